@@ -1,0 +1,73 @@
+using System.Buffers;
+
+namespace Lumenest.Server;
+
+/// <summary>The service state, the login and the nickname.</summary>
+internal sealed class AccountApi(Gate gate)
+{
+    private const int MaxLoginIdLength = 256;
+    private const int MinNicknameLength = 2;
+    private const int MaxNicknameLength = 16;
+
+    private static readonly SearchValues<char> NotInNickname = SearchValues.Create("~!#$%^&*()=+|\\/:;?<>'@\"");
+
+    public Reply State() => (gate.Maintenance ? new Reply(Status.Maintenance, "maintenance") : Reply.Success) with
+    {
+        Extra = [("android", gate.Maintenance ? "0" : "1"), ("android_ver", gate.MinimumVersion.ToString())],
+    };
+
+    public Reply Login(Store store, GameRequest request)
+    {
+        // A guest's id is a secret and proves itself. A platform account's id is public, and cannot be verified here.
+        if (request.Field("authType") != "guest")
+        {
+            return new Reply(Status.BadParameter, "only guests can log in");
+        }
+
+        var loginId = request.Field("authId");
+        if (string.IsNullOrWhiteSpace(loginId) || loginId.Length > MaxLoginIdLength)
+        {
+            return Reply.BadField("authId");
+        }
+
+        if (gate.Refusal(request) is { } refusal)
+        {
+            return refusal;
+        }
+
+        var player = store.Players.FindOrAdd(loginId);
+        if (player.BarReason is { } reason)
+        {
+            return Reply.Barred(player, reason);
+        }
+
+        return Reply.Success with
+        {
+            Result = RawJson.Object(
+                ("ACCESSTOKEN", store.Players.IssueToken(player)),
+                ("USER_ID", player.UserId),
+                ("DATA_VERSION", GameServer.DataVersion),
+                ("__NICK", player.Nickname ?? "")),
+        };
+    }
+
+    public static Reply SetNickname(Store store, Player player, GameRequest request)
+    {
+        var nickname = request.Field("nick");
+        if (nickname.Length is < MinNicknameLength or > MaxNicknameLength
+            || nickname.ContainsAny(NotInNickname)
+            || nickname.Any(char.IsControl))
+        {
+            return new Reply(Status.Invalid, "the nickname is not allowed");
+        }
+
+        if (player.Nickname is not null)
+        {
+            return new Reply(Status.AlreadySet, "the player already has a nickname");
+        }
+
+        return store.Players.TrySetNickname(player, nickname)
+            ? Reply.Success
+            : new Reply(Status.Failed, "the nickname is taken");
+    }
+}
