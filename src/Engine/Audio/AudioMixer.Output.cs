@@ -62,7 +62,7 @@ public sealed partial class AudioMixer
 
             foreach (var voice in voices)
             {
-                voice.Skip(IsHeld(voice) ? 0 : seconds);
+                voice.Skip(seconds, IsHeld(voice));
             }
 
             RemoveFinished();

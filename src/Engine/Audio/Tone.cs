@@ -16,7 +16,7 @@ internal sealed class Tone(Note note)
 
     public bool IsOver => age >= note.Seconds + note.Instrument.Release;
 
-    /// <summary>Writes the block that covers the note's next <paramref name="seconds"/>, under a gliding gain.</summary>
+    /// <summary>Writes the note's next <paramref name="seconds"/> as one block, under a gliding gain.</summary>
     public void Render(Span<float> mono, double seconds, float gainFrom, float gainTo)
     {
         mono.Clear();

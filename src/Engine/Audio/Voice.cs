@@ -25,12 +25,15 @@ internal sealed class Voice(Score score, float volume)
 
     public void Stop() => IsStopped = true;
 
-    /// <summary>Moves on in silence, without synthesising anything.</summary>
-    public void Skip(double seconds)
+    /// <summary>Lets time pass in silence, without synthesising anything. A held voice keeps its place.</summary>
+    public void Skip(double seconds, bool held)
     {
         level = 0;
-        ringing.Clear();
-        MoveOn(seconds * Pitch, sounding: false);
+        if (!held)
+        {
+            ringing.Clear();
+            MoveOn(seconds * Pitch, sounding: false);
+        }
     }
 
     /// <summary>Adds the next block to the mix and to what the room hears.</summary>
@@ -40,11 +43,7 @@ internal sealed class Voice(Score score, float volume)
         float from = level ?? target;
         if (from == 0 && target == 0)
         {
-            if (!held)
-            {
-                Skip(AudioMixer.BlockSeconds);
-            }
-
+            Skip(AudioMixer.BlockSeconds, held);
             return;
         }
 

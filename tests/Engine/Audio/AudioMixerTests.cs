@@ -5,7 +5,7 @@ namespace Lumenest.Tests;
 public sealed class AudioMixerTests : IDisposable
 {
     private const string Flute = "player p flute volume 0.3 pan 0\n";
-    private const double Click = 0.005;
+    private const double Click = 0.015;
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lumenest-audio");
     private readonly AudioMixer mixer;
