@@ -1,0 +1,112 @@
+using System.Numerics;
+using Lumenest.Engine;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Lumenest.Desktop;
+
+/// <summary>The native window: portrait, resizable, and as sharp as the display allows.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private const string Title = "Lumenest";
+
+    /// <exception cref="StartupException">There is no display, or it refuses a window.</exception>
+    public GameWindow()
+    {
+        ConnectToDisplay();
+        OpenGlSurface.Configure();
+        Handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (Handle is not null && OpenGlSurface.TryCreate(Handle) is { } accelerated)
+        {
+            Surface = accelerated;
+        }
+        else
+        {
+            SDL_DestroyWindow(Handle);
+            Handle = Create(0);
+            Surface = Handle is not null
+                ? new MemorySurface(Handle)
+                : throw new StartupException($"cannot open a window: {SDL_GetError()}");
+        }
+
+        SDL_SetWindowMinimumSize(Handle, 180, 320);
+    }
+
+    public SDL_Window* Handle { get; }
+
+    public IWindowSurface Surface { get; }
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Pixels to one unit of the coordinates in which the system reports the mouse.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
+
+    /// <summary>The largest 9:16 size that leaves room for a title bar and a margin in the display's free area.</summary>
+    public static SKSizeI FitTo(SKSizeI area)
+    {
+        var step = Math.Max(20, Math.Min(area.Width / 9, area.Height * 9 / 10 / 16));
+        return new(9 * step, 16 * step);
+    }
+
+    public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
+
+    public void Show() => SDL_ShowWindow(Handle);
+
+    public void SetIcon(SKImage image)
+    {
+        var icon = SDL_CreateSurface(image.Width, image.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        var format = new SKImageInfo(image.Width, image.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        image.ReadPixels(format, icon->pixels, icon->pitch);
+        SDL_SetWindowIcon(Handle, icon);
+        SDL_DestroySurface(icon);
+    }
+
+    public void Dispose()
+    {
+        Surface.Dispose();
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    private static void ConnectToDisplay()
+    {
+        SDL_SetAppMetadata(Title, Device.AppVersion, "lumenest");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        if (OperatingSystem.IsLinux())
+        {
+            // Left to choose, SDL falls back on a driver that shows nothing, and the game would run unseen.
+            var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "wayland,x11" : "x11");
+        }
+
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw new StartupException($"needs a graphical display, and found none ({SDL_GetError()}).");
+        }
+    }
+
+    private static SDL_Window* Create(SDL_WindowFlags flags)
+    {
+        SDL_Rect area;
+        var size = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &area)
+            ? FitTo(new(area.w, area.h))
+            : new(360, 640);
+
+        // It stays hidden until there is something to draw in it.
+        flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        return SDL_CreateWindow(Title, size.Width, size.Height, flags);
+    }
+}
