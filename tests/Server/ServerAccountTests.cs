@@ -1,0 +1,125 @@
+using System.Text;
+
+namespace Lumenest.Tests;
+
+/// <summary>Who gets in: logins, tokens, nicknames, barring, maintenance and versions.</summary>
+public sealed class ServerAccountTests : ServerTestBase
+{
+    private static readonly string[] GuardedPaths =
+    [
+        "user/setNick", "userdata/getAll", "userdata/setAll", "userdata/setElements",
+        "mail/getList", "mail/delete", "mail/deleteIndividual", "mail/readIndividual",
+    ];
+
+    [Fact]
+    public async Task A_new_login_finds_the_same_player_and_ends_the_old_token_on_every_path()
+    {
+        var old = await LoginAsync();
+        var current = await LoginAsync();
+
+        Assert.Equal(old.UserId, current.UserId);
+        Assert.Equal("1", (await current.FlushAsync("""{"Gold":"1"}""")).Status);
+        await AssertRefusedEverywhereAsync(old, "99");
+        await AssertRefusedEverywhereAsync(Connect(), "99");
+    }
+
+    [Theory]
+    [InlineData("G", "account")]
+    [InlineData("", "device")]
+    [InlineData("guest", "")]
+    public async Task Only_a_guest_with_an_id_can_log_in(string type, string id)
+    {
+        Assert.Equal("-1", (await Connect().PostAsync("auth/login", ("authType", type), ("authId", id))).Status);
+        Assert.Empty(Server.Admin.UserIds);
+    }
+
+    [Fact]
+    public async Task Neither_the_token_nor_the_login_id_reaches_the_disk()
+    {
+        var player = await LoginAsync("a-secret-device");
+        await Server.DisposeAsync();
+
+        var stored = string.Concat(Directory.GetFiles(Folder).Select(file => File.ReadAllText(file, Encoding.Latin1)));
+        Assert.DoesNotContain("a-secret-device", stored);
+        Assert.DoesNotContain(player.Headers["accesstoken"], stored);
+    }
+
+    [Fact]
+    public async Task A_nickname_must_be_valid_and_free_and_is_set_once()
+    {
+        var (first, second) = (await LoginAsync(), await LoginAsync("second-device"));
+        (ApiClient Player, string Nickname, string Status)[] steps =
+        [
+            (first, "", "-4"),
+            (first, "M", "-4"),
+            (first, "Mo/chi", "-4"),
+            (first, "Mo\"chi", "-4"),
+            (first, "Mo\nchi", "-4"),
+            (first, new string('냥', 17), "-4"),
+            (first, "Mochi", "1"),
+            (first, "Other", "-5"),
+            (second, "MOCHI", "-3"),
+            (second, new string('냥', 16), "1"),
+        ];
+
+        foreach (var (player, nickname, status) in steps)
+        {
+            var reply = await player.PostAsync("user/setNick", ("nick", nickname));
+            Assert.Equal((nickname, status), (nickname, reply.Status));
+        }
+
+        Assert.Equal("Mochi", (await first.LoginAsync("first-device")).Text("result", "__NICK"));
+    }
+
+    [Fact]
+    public async Task A_barred_player_is_told_why_and_nobody_else_is_affected()
+    {
+        var (barred, other) = (await LoginAsync(), await LoginAsync("second-device"));
+
+        Server.Admin.Bar(barred.UserId, "나쁜 cat");
+
+        var login = await barred.LoginAsync("first-device");
+        Assert.Equal(("-66", barred.UserId), (login.Status, login.Text("result", "USER_ID")));
+        Assert.Equal("나쁜 cat", login.Text("result", "EXP"));
+        Assert.DoesNotContain("ACCESSTOKEN", login.Body);
+        Assert.Equal("나쁜 cat", (await barred.FlushAsync("{}")).Text("result", "EXP"));
+        await AssertRefusedEverywhereAsync(barred, "-66");
+        Assert.Equal("1", (await other.FlushAsync("{}")).Status);
+    }
+
+    [Fact]
+    public async Task Maintenance_refuses_the_state_check_and_everything_after_it()
+    {
+        var player = await LoginAsync();
+        Assert.Equal("1", (await player.PostAsync("auth/state")).Text("android"));
+
+        Server.Gate.Maintenance = true;
+
+        Assert.Equal("0", (await player.PostAsync("auth/state")).Text("android"));
+        Assert.Equal("96", (await player.LoginAsync("first-device")).Status);
+        await AssertRefusedEverywhereAsync(player, "96");
+    }
+
+    [Theory]
+    [InlineData("1.2.10", "97")]
+    [InlineData("nonsense", "97")]
+    [InlineData("1.3", "1")]
+    [InlineData("1.10.0", "1")]
+    public async Task Versions_are_compared_number_by_number(string version, string status)
+    {
+        var player = await LoginAsync();
+        Server.Gate.MinimumVersion = new Version(1, 3);
+        player.Headers["appversion"] = version;
+
+        Assert.Equal("1.3.0", (await player.PostAsync("auth/state")).Text("android_ver"));
+        Assert.Equal(status, (await player.FlushAsync("{}")).Status);
+    }
+
+    private static async Task AssertRefusedEverywhereAsync(ApiClient client, string status)
+    {
+        foreach (var path in GuardedPaths)
+        {
+            Assert.Equal((path, status), (path, (await client.PostAsync(path)).Status));
+        }
+    }
+}
