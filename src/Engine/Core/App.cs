@@ -1,0 +1,193 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Reflection;
+using SkiaSharp;
+
+namespace Lumenest.Engine;
+
+/// <summary>One run of a game. Its host hands in time, input and a canvas; nothing here touches a window.</summary>
+public sealed class App : IDisposable
+{
+    private static App? current;
+
+    private readonly Assembly game;
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly List<(Task Task, Action Deliver)> awaited = [];
+    private readonly Painter painter = new();
+
+    /// <param name="game">The assembly that holds the scenes, templates and per-run statics.</param>
+    /// <param name="seed">Makes <see cref="Rng"/> repeatable.</param>
+    public App(Device device, Assembly game, int? seed = null)
+    {
+        if (current is not null)
+        {
+            throw new InvalidOperationException("Only one app can run at a time.");
+        }
+
+        this.game = game;
+        PerRunAttribute.Reset(game);
+        Device = device;
+        Random = seed is { } value ? new Random(value) : new Random();
+        Resources = new Resources(Resources.ShippedFolder, game);
+        Audio = new AudioMixer(Path.Combine(Resources.Folder, "audio"));
+        Audio.Missing += name => EngineLog.Error($"There is no sound named '{name}'.");
+        Scenes = new Scenes(this);
+        Input = new Input(this);
+        current = this;
+    }
+
+    /// <summary>Raised once every component has heard of a pause: the last moment to save.</summary>
+    public event Action? Paused;
+
+    /// <summary>Raised after the scene is drawn, with a canvas in pixels, for tools that lie over the game.</summary>
+    public event Action<SKCanvas>? DrawingOverlay;
+
+    public static App Current => current ?? throw new InvalidOperationException("No app is running.");
+
+    public static bool IsRunning => current is not null;
+
+    public Device Device { get; }
+
+    public Resources Resources { get; }
+
+    public AudioMixer Audio { get; }
+
+    public Scenes Scenes { get; }
+
+    public Input Input { get; }
+
+    public Screen Screen { get; } = new();
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The game asked to end; the host should call <see cref="Close"/>.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The outside work whose answers have not arrived yet.</summary>
+    public IEnumerable<Task> Unanswered => awaited.Select(entry => entry.Task).Where(task => !task.IsCompleted);
+
+    internal FrameClock Clock { get; } = new();
+
+    internal Scheduler Scheduler { get; } = new();
+
+    internal Random Random { get; }
+
+    /// <summary>Runs an action on the main thread in the next frame. Any thread may call this.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Delivers the result of outside work on the main thread, in a later frame.</summary>
+    public void Await<T>(Task<T> task, Action<T> deliver) =>
+        awaited.Add((task, () => deliver(task.GetAwaiter().GetResult())));
+
+    /// <summary>Advances the game by one frame that began <paramref name="seconds"/> after the previous one.</summary>
+    public void Frame(double seconds)
+    {
+        if (IsPaused)
+        {
+            Clock.Skip(seconds);
+            return;
+        }
+
+        Clock.Advance(seconds);
+        Scenes.LoadRequested();
+        Scheduler.BeginFrame();
+        DeliverAnswers();
+        Input.Dispatch();
+        Scheduler.Update(Clock);
+        Scenes.DestroyDoomed();
+        Scheduler.EndFrame(Clock);
+        Scenes.DestroyDoomed();
+        Audio.Advance(Clock.UnscaledDelta);
+    }
+
+    /// <summary>Draws the current state onto a canvas of the screen's size in pixels.</summary>
+    public void Draw(SKCanvas canvas)
+    {
+        painter.DrawScreen(canvas, Screen, Scenes.Root);
+        DrawingOverlay?.Invoke(canvas);
+    }
+
+    /// <summary>Draws the current state into a picture of the screen's size.</summary>
+    public SKImage Capture()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Input.CancelPointer();
+        Broadcast(component => component.NotifyPause(paused));
+        if (paused && Paused is { } handlers)
+        {
+            EngineLog.Guard(handlers);
+        }
+    }
+
+    public void SetFocused(bool focused) => Broadcast(component => component.NotifyFocus(focused));
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Pauses for good, then waits at most <paramref name="patience"/> for answers still under way.</summary>
+    public void Close(TimeSpan patience)
+    {
+        SetPaused(true);
+        Broadcast(component => component.NotifyQuit());
+
+        var waited = Stopwatch.StartNew();
+        while (awaited.Count > 0 && patience - waited.Elapsed is { Ticks: > 0 } rest)
+        {
+            Task.WaitAny([.. awaited.Select(entry => entry.Task)], rest);
+            DeliverAnswers();
+        }
+    }
+
+    /// <summary>Hands over the answers that have arrived. Frames do this; a paused host may, too.</summary>
+    public void DeliverAnswers()
+    {
+        for (var count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--)
+        {
+            EngineLog.Guard(action);
+        }
+
+        // Work started by one of these answers is answered in a later frame.
+        for (int i = 0, count = awaited.Count; i < count; i++)
+        {
+            var (task, deliver) = awaited[i];
+            if (task.IsCompleted)
+            {
+                awaited.RemoveAt(i--);
+                count--;
+                EngineLog.Guard(deliver);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (current != this)
+        {
+            return;
+        }
+
+        Scenes.DestroyAll();
+        painter.Dispose();
+        PerRunAttribute.Reset(game);
+        current = null;
+    }
+
+    private void Broadcast(Action<Component> notify)
+    {
+        foreach (var component in Scenes.Root.GetAllInChildren<Component>().Where(c => c.IsRunning).ToList())
+        {
+            EngineLog.Guard(() => notify(component));
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Lumenest.Engine;
+
+/// <summary>One character as a font draws it, with its width at size 1.</summary>
+internal readonly record struct Glyph(SKTypeface Face, ushort Id, float Advance, bool IsBlank);
+
+/// <summary>The game's round font and its fallback.</summary>
+public static class Fonts
+{
+    private const float ReferenceSize = 100;
+
+    private static readonly Lazy<SKTypeface> Main = new(() => Load("Jua.ttf"));
+    private static readonly Lazy<SKTypeface> Fallback = new(() => Load("NanumGothicBold.ttf"));
+    private static readonly Dictionary<Rune, Glyph> Glyphs = [];
+    private static readonly Dictionary<SKTypeface, SKFont> Shared = [];
+
+    /// <summary>The plain face, which has every glyph; for tools that draw text themselves.</summary>
+    public static SKTypeface Plain => Fallback.Value;
+
+    internal static Glyph Find(Rune character)
+    {
+        if (!Glyphs.TryGetValue(character, out var glyph))
+        {
+            // The round font claims characters that it leaves empty, so only an outline counts as having one.
+            glyph = Read(Main.Value, character);
+            Glyphs[character] = glyph = glyph.IsBlank ? Read(Fallback.Value, character) : glyph;
+        }
+
+        return glyph;
+    }
+
+    /// <summary>The one font object of a face, set to that size until the next call.</summary>
+    internal static SKFont Sized(SKTypeface face, float size, bool bold = false)
+    {
+        if (!Shared.TryGetValue(face, out var font))
+        {
+            Shared[face] = font = new SKFont(face)
+            {
+                Subpixel = true,
+                LinearMetrics = true,
+                Hinting = SKFontHinting.None,
+                Edging = SKFontEdging.Antialias,
+            };
+        }
+
+        (font.Size, font.Embolden) = (size, bold);
+        return font;
+    }
+
+    private static SKTypeface Load(string file) =>
+        SKTypeface.FromFile(Path.Combine(Resources.ShippedFolder, "fonts", file))
+        ?? throw new FileNotFoundException($"The font {file} is missing from the game's content.");
+
+    private static Glyph Read(SKTypeface face, Rune character)
+    {
+        var font = Sized(face, ReferenceSize);
+        var id = font.GetGlyph(character.Value);
+        using var outline = font.GetGlyphPath(id);
+        var blank = id == 0 || (outline is not { IsEmpty: false } && !Rune.IsWhiteSpace(character));
+        return new Glyph(face, id, font.MeasureText([id]) / ReferenceSize, blank);
+    }
+}

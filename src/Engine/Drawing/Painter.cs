@@ -1,0 +1,247 @@
+using SkiaSharp;
+
+namespace Lumenest.Engine;
+
+/// <summary>Walks the scene onto a canvas, and offers graphics the few things they draw with.</summary>
+public sealed class Painter : IDisposable
+{
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKColor Surround = new(0x3B, 0x2A, 0x22);
+
+    private readonly SKPaint imagePaint = new();
+    private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    private readonly Dictionary<SKColor, SKColorFilter> tints = [];
+    private readonly SKRoundRect roundClip = new();
+    private SKColor appliedTint = SKColors.White;
+    private SKRect clip;
+
+    public SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>From the space of the object being drawn to pixels.</summary>
+    public Matrix3x2 Matrix { get; private set; }
+
+    /// <summary>The opacity of the object being drawn, with that of its parents.</summary>
+    public float Alpha { get; private set; }
+
+    /// <summary>Pixels per design unit on this screen.</summary>
+    public float ScreenScale { get; private set; }
+
+    /// <summary>
+    /// The density at which to rasterise for the current object: the screen's, doubled as often as its scale needs.
+    /// The steps are coarse and a little late, so that a bounce or a pop reuses the picture it has.
+    /// </summary>
+    public float Density
+    {
+        get
+        {
+            var zoom = MathF.Sqrt(Math.Abs(Matrix.GetDeterminant())) / ScreenScale;
+            return ScreenScale * (zoom <= 1.2f ? 1 : zoom <= 2.4f ? 2 : 4);
+        }
+    }
+
+    public bool IsVisible(SKRect rect) => Matrix.Map(rect).IntersectsWith(clip);
+
+    /// <summary>Sets the canvas to the object's space, after <paramref name="local"/>; for drawing on it directly.</summary>
+    public void UseSpace(Matrix3x2 local) => Canvas.SetMatrix((local * Matrix).ToSkia());
+
+    public void UseSpace() => Canvas.SetMatrix(Matrix.ToSkia());
+
+    /// <summary>Draws a sprite over a rectangle, in nine slices if it has them.</summary>
+    public void DrawSprite(Sprite sprite, SKRect rect, SKColor tint)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || !IsVisible(rect))
+        {
+            return;
+        }
+
+        if (sprite.IsSliced)
+        {
+            DrawSliced(sprite, rect, tint);
+            return;
+        }
+
+        // Sizes are rounded up to eighths, so a sprite shown at many sizes shares a few pictures.
+        var stretch = Math.Max(rect.Width / sprite.Size.X, rect.Height / sprite.Size.Y);
+        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.01f) / 8);
+        UseSpace();
+        Canvas.DrawImage(image, Snap(rect), Smooth, ImagePaint(tint));
+    }
+
+    /// <summary>Draws a picture over a rectangle in a space of its own within the object's.</summary>
+    public void DrawImage(SKImage image, SKRect rect, Matrix3x2 local, SKColor tint)
+    {
+        UseSpace(local);
+        Canvas.DrawImage(image, rect, Smooth, ImagePaint(tint));
+    }
+
+    public void DrawBox(SKRect rect, SKColor color, float radius = 0)
+    {
+        UseSpace();
+        Canvas.DrawRoundRect(Snap(rect), radius, radius, ShapePaint(color));
+    }
+
+    /// <summary>The shared paint for shapes and glyphs in that colour: a fill, or a stroke of that width.</summary>
+    public SKPaint ShapePaint(SKColor color, float stroke = 0)
+    {
+        shapePaint.Color = Faded(color);
+        shapePaint.Style = stroke > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
+        shapePaint.StrokeWidth = stroke;
+        return shapePaint;
+    }
+
+    public void Dispose()
+    {
+        imagePaint.Dispose();
+        shapePaint.Dispose();
+        roundClip.Dispose();
+    }
+
+    internal void DrawScreen(SKCanvas canvas, Screen screen, SceneObject root)
+    {
+        (Canvas, ScreenScale, Alpha) = (canvas, screen.Scale, 1);
+        var toPixels = Matrix3x2.CreateScale(ScreenScale) * Matrix3x2.CreateTranslation(screen.Origin);
+        var rect = root.Rect;
+        var depth = canvas.Save();
+        canvas.Clear(Surround);
+        clip = toPixels.Map(rect);
+        DrawBackdrop(screen);
+        canvas.ClipRect(clip);
+        DrawChildren(root, rect, toPixels, 1);
+        canvas.RestoreToCount(depth);
+    }
+
+    private void DrawBackdrop(Screen screen)
+    {
+        if (screen.Backdrop is null || (clip.Left < 1 && clip.Top < 1))
+        {
+            return;
+        }
+
+        var tile = screen.Backdrop.Raster(ScreenScale);
+        for (var y = 0; y < screen.Height; y += tile.Height)
+        {
+            for (var x = 0; x < screen.Width; x += tile.Width)
+            {
+                if (!clip.Contains(SKRect.Create(x, y, tile.Width, tile.Height)))
+                {
+                    Canvas.DrawImage(tile, x, y, SKSamplingOptions.Default);
+                }
+            }
+        }
+    }
+
+    private void DrawObject(SceneObject node, SKRect parentRect, Matrix3x2 parentMatrix, float parentAlpha)
+    {
+        var alpha = parentAlpha * node.Alpha;
+        if (!node.ActiveSelf || alpha <= 0 || node.Scale.X == 0 || node.Scale.Y == 0)
+        {
+            return;
+        }
+
+        var (rect, matrix) = (node.Rect, node.MatrixIn(parentRect) * parentMatrix);
+        if (node.Sink > 0)
+        {
+            matrix = Matrix3x2.CreateScale(1 - (0.05f * node.Sink), rect.Center())
+                * Matrix3x2.CreateTranslation(0, 1.5f * node.Sink) * matrix;
+        }
+
+        if (node.Graphic is { Enabled: true } graphic)
+        {
+            (Matrix, Alpha) = (matrix, Math.Min(alpha, 1));
+            try
+            {
+                graphic.Draw(this, rect);
+            }
+            catch (Exception exception)
+            {
+                graphic.Enabled = false;
+                EngineLog.Exception(exception);
+            }
+        }
+
+        DrawChildren(node, rect, matrix, alpha);
+    }
+
+    private void DrawChildren(SceneObject node, SKRect rect, Matrix3x2 matrix, float alpha)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (node.Mask is not { Enabled: true } mask)
+            {
+                DrawObject(children[i], rect, matrix, alpha);
+                continue;
+            }
+
+            var (outer, inverted) = (clip, Mask.IsInverted(children[i]));
+            var operation = inverted ? SKClipOperation.Difference : SKClipOperation.Intersect;
+            Canvas.Save();
+            Canvas.SetMatrix(matrix.ToSkia());
+            roundClip.SetRect(rect, mask.Radius, mask.Radius);
+            Canvas.ClipRoundRect(roundClip, operation, antialias: mask.Radius > 0);
+            clip = inverted ? outer : SKRect.Intersect(outer, matrix.Map(rect));
+            DrawObject(children[i], rect, matrix, alpha);
+            clip = outer;
+            Canvas.Restore();
+        }
+    }
+
+    private void DrawSliced(Sprite sprite, SKRect rect, SKColor tint)
+    {
+        // A rectangle too small for the corners shrinks them evenly, so they stay round.
+        var border = sprite.Border;
+        var fit = Math.Min(1, Math.Min(rect.Width / (border.Left + border.Right), rect.Height / (border.Top + border.Bottom)));
+        var density = Density;
+        var image = sprite.Raster(density);
+        var (left, top) = ((int)MathF.Round(border.Left * density), (int)MathF.Round(border.Top * density));
+        var center = new SKRectI(
+            left,
+            top,
+            Math.Max(left + 1, image.Width - (int)MathF.Round(border.Right * density)),
+            Math.Max(top + 1, image.Height - (int)MathF.Round(border.Bottom * density)));
+
+        var unit = fit / density;
+        UseSpace(Matrix3x2.CreateScale(unit));
+        var target = Matrix3x2.CreateScale(1 / unit).Map(Snap(rect));
+        Canvas.DrawImageNinePatch(image, center, target, SKFilterMode.Linear, ImagePaint(tint));
+    }
+
+    // Upright, unscaled pictures land on whole pixels: they stay crisp, and neighbours leave no seam.
+    private SKRect Snap(SKRect rect)
+    {
+        var m = Matrix;
+        if (m.M11 != ScreenScale || m.M22 != ScreenScale || m.M12 != 0)
+        {
+            return rect;
+        }
+
+        return new SKRect(Edge(rect.Left, m.M31), Edge(rect.Top, m.M32), Edge(rect.Right, m.M31), Edge(rect.Bottom, m.M32));
+
+        float Edge(float units, float offset) => (MathF.Floor((units * m.M11) + offset + 0.51f) - offset) / m.M11;
+    }
+
+    private SKPaint ImagePaint(SKColor tint)
+    {
+        imagePaint.Color = Faded(tint);
+        var hue = tint.WithAlpha(255);
+        if (hue != appliedTint)
+        {
+            appliedTint = hue;
+            imagePaint.ColorFilter = hue == SKColors.White ? null : TintFilter(hue);
+        }
+
+        return imagePaint;
+    }
+
+    private SKColorFilter TintFilter(SKColor hue)
+    {
+        if (!tints.TryGetValue(hue, out var filter))
+        {
+            tints[hue] = filter = SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
+        }
+
+        return filter;
+    }
+
+    private SKColor Faded(SKColor color) => color.WithAlpha((byte)(color.Alpha * Alpha));
+}

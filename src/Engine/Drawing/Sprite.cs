@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Lumenest.Engine;
+
+/// <summary>An SVG picture. It is read when first needed and rasterised once for each density at which it shows.</summary>
+public sealed class Sprite
+{
+    private const int RastersKept = 4;
+    private const float LargestRaster = 4096;
+
+    private static readonly ConcurrentDictionary<string, Sprite> Files = new();
+
+    private readonly Lazy<(Vector2 Size, SKRect Border)> header;
+    private readonly Lazy<SKPicture> picture;
+    private readonly List<(float Density, SKImage Image)> rasters = [];
+
+    private Sprite(string name, Func<string> source)
+    {
+        Name = name;
+        header = new(() => ReadHeader(source()));
+        picture = new(() => SKSvg.CreateFromSvg(source()).Picture
+            ?? throw new InvalidDataException($"The sprite '{name}' draws nothing."));
+    }
+
+    public string Name { get; }
+
+    /// <summary>The natural size in design units: that of the view box.</summary>
+    public Vector2 Size => header.Value.Size;
+
+    /// <summary>The widths of the four edges that keep their size when the sprite stretches.</summary>
+    public SKRect Border => header.Value.Border;
+
+    public bool IsSliced => Border != SKRect.Empty;
+
+    public static Sprite FromFile(string path) => Files.GetOrAdd(
+        Path.GetFullPath(path),
+        static file => new Sprite(Path.GetFileNameWithoutExtension(file), () => File.ReadAllText(file)));
+
+    public static Sprite FromSvg(string name, string svg) => new(name, () => svg);
+
+    /// <summary>Parses the picture ahead of its first use. Any thread may call this.</summary>
+    public void Prepare() => _ = (header.Value, picture.Value);
+
+    /// <summary>The picture at that many pixels per unit. It is the sprite's own: draw it, but do not keep it.</summary>
+    public SKImage Raster(float density)
+    {
+        for (var i = rasters.Count - 1; i >= 0; i--)
+        {
+            var entry = rasters[i];
+            if (entry.Density == density)
+            {
+                // The most recently used one goes last, to be dropped last.
+                rasters.RemoveAt(i);
+                rasters.Add(entry);
+                return entry.Image;
+            }
+        }
+
+        if (rasters.Count == RastersKept)
+        {
+            rasters[0].Image.Dispose();
+            rasters.RemoveAt(0);
+        }
+
+        rasters.Add((density, Rasterise(density)));
+        return rasters[^1].Image;
+    }
+
+    public override string ToString() => Name;
+
+    private static (Vector2, SKRect) ReadHeader(string svg)
+    {
+        using var reader = XmlReader.Create(new StringReader(svg));
+        reader.MoveToContent();
+        var (box, slice) = (Numbers("viewBox"), Numbers("data-slice"));
+        return (new Vector2(box[2], box[3]), new SKRect(slice[0], slice[1], slice[2], slice[3]));
+
+        float[] Numbers(string attribute) => Array.ConvertAll(
+            (reader.GetAttribute(attribute) ?? "0 0 0 0").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
+            number => float.Parse(number, CultureInfo.InvariantCulture));
+    }
+
+    private SKImage Rasterise(float density)
+    {
+        var pixels = Vector2.Clamp(Vector2.Round(Size * density), Vector2.One, new Vector2(LargestRaster));
+        var bounds = picture.Value.CullRect;
+        using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X, (int)pixels.Y));
+        surface.Canvas.Scale(pixels.X / bounds.Width, pixels.Y / bounds.Height);
+        surface.Canvas.DrawPicture(picture.Value, -bounds.Left, -bounds.Top);
+        return surface.Snapshot();
+    }
+}
