@@ -122,7 +122,7 @@ public sealed class App : IDisposable
             return;
         }
 
-        IsPaused = paused;
+        IsPaused = Audio.Suspended = paused;
         Input.CancelPointer();
         Broadcast(component => component.NotifyPause(paused));
         if (paused && Paused is { } handlers)
