@@ -40,10 +40,10 @@ public class HttpServiceTests
         var http = new HttpService(EmbeddedServer.Alias, address.Task) { Timeout = Patience };
         var paths = Enumerable.Range(0, 50).Select(number => $"/{number}").ToList();
 
-        paths.ForEach(path => http.Get(EmbeddedServer.Alias + path));
+        var replies = paths.ConvertAll(path => http.Get(EmbeddedServer.Alias + path));
         Assert.True((await http.Get(server.Urls.First() + "/elsewhere")).IsSuccess);
         address.SetResult(server.Urls.First());
-        await http.Drained;
+        await Task.WhenAll(replies);
 
         Assert.Equal(["/elsewhere", .. paths], arrivals);
     }

@@ -16,18 +16,6 @@ internal sealed class HttpService(string serverAddress, Task<string>? actualAddr
     /// <summary>Counted from the call, so requests cannot pile up behind a server that hangs.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>Ends when the game server's requests so far have all been answered or have failed.</summary>
-    public Task Drained
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _lastInLine;
-            }
-        }
-    }
-
     public Task<HttpReply> Send(HttpRequest request)
     {
         if (!request.Url.StartsWith(serverAddress + "/", StringComparison.Ordinal))

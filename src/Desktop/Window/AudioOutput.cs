@@ -33,13 +33,12 @@ internal sealed unsafe class AudioOutput : IDisposable
                 SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioMixer>.ToIntPtr(_mixer));
         }
 
-        Resume();
+        SetPaused(false);
     }
 
-    // SDL ignores a null stream, so none of these needs to ask whether there is a device.
-    public void Pause() => SDL_PauseAudioStreamDevice(_stream);
-
-    public void Resume() => SDL_ResumeAudioStreamDevice(_stream);
+    // SDL ignores a null stream, so there is no need to ask whether there is a device.
+    public void SetPaused(bool paused) =>
+        _ = paused ? SDL_PauseAudioStreamDevice(_stream) : SDL_ResumeAudioStreamDevice(_stream);
 
     public void Dispose()
     {

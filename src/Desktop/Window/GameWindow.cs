@@ -50,16 +50,15 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Pixels to one unit of the coordinates in which the system reports the mouse.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
 
-    /// <summary>The largest 9:16 size that leaves room for a title bar and a margin in the display's free area.</summary>
-    public static SKSizeI FitTo(SKSizeI area)
-    {
-        var step = Math.Max(20, Math.Min(area.Width / 9, area.Height * 9 / 10 / 16));
-        return new(9 * step, 16 * step);
-    }
+    public float Dpi => 96 * SDL_GetWindowDisplayScale(Handle);
+
+    public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
 
     public void Show() => SDL_ShowWindow(Handle);
+
+    public void Hide() => SDL_HideWindow(Handle);
 
     public void SetIcon(SKImage image)
     {
@@ -80,6 +79,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private static void ConnectToDisplay()
     {
         SDL_SetAppMetadata(Title, Device.AppVersion, "lumenest");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
@@ -94,6 +95,13 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             throw new StartupException($"needs a graphical display, and found none ({SDL_GetError()}).");
         }
+    }
+
+    /// <summary>The largest 9:16 size that leaves room for a title bar and a margin in the display's free area.</summary>
+    private static SKSizeI FitTo(SKSizeI area)
+    {
+        var step = Math.Max(20, Math.Min(area.Width / 9, area.Height * 9 / 10 / 16));
+        return new(9 * step, 16 * step);
     }
 
     private static SDL_Window* Create(SDL_WindowFlags flags)

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Lumenest.Desktop;
 
 /// <summary>Measures the time between frames and spaces them out.</summary>
-internal sealed partial class FrameClock
+internal sealed partial class FramePacer
 {
     private const int LinuxBootTime = 7;
     private const int MacMonotonic = 6;

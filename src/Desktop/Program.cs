@@ -1,0 +1,105 @@
+using Lumenest.Engine;
+using Lumenest.Game;
+
+namespace Lumenest.Desktop;
+
+/// <summary>Puts the window, the server and the game together, and takes them apart again.</summary>
+internal static class Program
+{
+    private const int IconPixels = 256;
+    private static readonly TimeSpan SavePatience = TimeSpan.FromSeconds(3);
+
+    private static int Main(string[] args) =>
+        CommandLine.Create(Run).Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
+
+    private static int Run(Settings settings)
+    {
+        try
+        {
+            Play(settings);
+            return 0;
+        }
+        catch (StartupException error)
+        {
+            Console.Error.WriteLine($"Lumenest {error.Message}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Lumenest cannot use its files: {error.Message}");
+        }
+
+        return 1;
+    }
+
+    private static void Play(Settings settings)
+    {
+        using var signals = new QuitSignals();
+        var folder = new DataFolder(settings.DataFolder);
+        using var folderLock = folder.TryLock()
+            ?? throw new StartupException($"is already running on the data folder {folder.Root}.");
+
+        // The slow parts of starting run side by side: the pictures, the server and the window.
+        var icon = PrepareTitleArt();
+        using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
+        using var window = new GameWindow();
+
+        EngineLog.Console = Console.Out;
+        using var app = LumenestGame.Start(CreateDevice(settings, folder, server, window));
+        if (settings.Options.Scene is { } scene && !app.Scenes.Exists(scene))
+        {
+            throw new StartupException($"has no scene '{scene}'. It has: {string.Join(", ", app.Scenes.Names)}.");
+        }
+
+        window.SetIcon(icon.Raster(IconPixels / icon.Size.X));
+        using var audio = new AudioOutput(app.Audio);
+        var loop = new GameLoop(app, window, audio);
+        try
+        {
+            while (!signals.Received && !app.QuitRequested)
+            {
+                server?.ThrowIfFailed();
+                loop.Step();
+            }
+        }
+        finally
+        {
+            window.Hide();
+            app.Close(SavePatience);
+        }
+    }
+
+    /// <summary>Starts to parse the title's pictures in the background, and gives the program's icon.</summary>
+    private static Sprite PrepareTitleArt()
+    {
+        var folder = Path.Combine(Resources.ShippedFolder, "art", "PackingImg", "UI_ImagePack_1", "title");
+        var files = Directory.GetFiles(folder, "*.svg");
+        _ = Task.Run(() => Array.ForEach(files, file => Sprite.FromFile(file).Prepare()));
+        return Sprite.FromFile(Path.Combine(folder, "App_Icon.svg"));
+    }
+
+    private static Device CreateDevice(Settings settings, DataFolder folder, EmbeddedServer? server, GameWindow window)
+    {
+        var address = settings.Server ?? EmbeddedServer.Alias;
+        var shell = new DesktopShell(window);
+        var credentials = folder.OpenCredentials();
+        _ = Task.Run(credentials.Preload);
+        return new Device
+        {
+            Clock = TimeProvider.System,
+            DataFolder = folder.Root,
+            CacheFolder = folder.Cache,
+            ServerAddress = address,
+            Identifier = folder.ReadIdentifier(),
+            Language = settings.Language ?? Locales.Preferred(),
+            Description = DesktopShell.Describe(),
+            Options = settings.Options,
+            Preferences = folder.OpenPreferences(),
+            Credentials = credentials,
+            Http = new HttpService(address, server?.Address),
+            Network = new Reachability(settings.Server),
+            Clipboard = shell,
+            UrlOpener = shell,
+            Feedback = shell,
+        };
+    }
+}
