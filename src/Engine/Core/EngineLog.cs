@@ -19,6 +19,17 @@ public static class EngineLog
     /// <summary>Where the lines are printed; the host sets it.</summary>
     public static TextWriter? Console { get; set; }
 
+    public static bool IsConsoleVisible { get; set; } = true;
+
+    /// <summary>Wipes the terminal, if the lines go to one.</summary>
+    public static void ClearConsole()
+    {
+        if (!System.Console.IsOutputRedirected && !System.Console.IsErrorRedirected)
+        {
+            Console?.Write("\e[2J\e[H");
+        }
+    }
+
     public static void Info(string message) => Write(LogType.Log, message);
 
     public static void Warning(string message) => Write(LogType.Warning, message);
@@ -30,12 +41,16 @@ public static class EngineLog
 
     public static void Write(LogType type, string message, string stack = "")
     {
-        Console?.WriteLine(stack.Length == 0 ? message : $"{message}\n{stack}");
+        if (IsConsoleVisible)
+        {
+            Console?.WriteLine(stack.Length == 0 ? message : $"{message}\n{stack}");
+        }
+
         MessageLogged?.Invoke(message, stack, type);
     }
 
     /// <summary>Runs game code so that its failure is logged and the frame goes on.</summary>
-    internal static void Guard(Action action) => Guard(action, static run => run());
+    public static void Guard(Action action) => Guard(action, static run => run());
 
     internal static void Guard<T>(T target, Action<T> action)
     {

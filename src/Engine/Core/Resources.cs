@@ -95,6 +95,12 @@ public sealed class Resources
         return file is null ? null : File.ReadAllText(file);
     }
 
+    /// <summary>Every text in a folder of content/text; none when there is no such folder.</summary>
+    public IEnumerable<string> LoadAllTexts(string path) =>
+        Path.Combine(Folder, "text", path) is var folder && Directory.Exists(folder)
+            ? Directory.GetFiles(folder).Order().Select(File.ReadAllText)
+            : [];
+
     /// <summary>Makes <see cref="LoadText"/> answer this text for the rest of the run.</summary>
     public void OverrideText(string path, string text) => textOverrides[path] = text;
 

@@ -41,6 +41,8 @@ public sealed class Device
     public required IUrlOpener UrlOpener { get; init; }
 
     public required IFeedback Feedback { get; init; }
+
+    public ISignIn SignIn { get; set; } = new NoSignIn();
 }
 
 /// <summary>What was asked of this run when it was started.</summary>

@@ -1,0 +1,26 @@
+using System.Xml.Linq;
+
+namespace Lumenest.Game;
+
+/// <summary>One destination of a logger's records. <see cref="Write"/> may be called on any thread.</summary>
+public abstract class MLogWriter
+{
+    /// <summary>Opens whatever the writer needs. Its constructor must not: the setting is also read for other ends.</summary>
+    public virtual void Init()
+    {
+    }
+
+    /// <summary>Gives a newly added writer its usual settings.</summary>
+    public virtual void SetDefault()
+    {
+    }
+
+    public abstract void Write(MLogData record);
+
+    /// <summary>The writer that an element of a logger's setting stands for; null for any other element.</summary>
+    public static MLogWriter? FromElement(XElement element) => element.Name.LocalName switch
+    {
+        "LogWriter" => throw new FormatException("LogWriter is the base of the writers, not one of them."),
+        _ => null,
+    };
+}

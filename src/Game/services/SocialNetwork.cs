@@ -1,0 +1,11 @@
+namespace Lumenest.Game;
+
+/// <summary>The social network as a desktop has it: activations go into a local file, and nothing hides the game.</summary>
+internal static class SocialNetwork
+{
+    public static EventJournal Journal { get; } = new("activations.jsonl");
+
+    public static void Start(Action _onReady, Action<bool> _onHideGame) => App.Current.Post(_onReady);
+
+    public static void ReportActivation() => Journal.Append("Activation");
+}
