@@ -1,3 +1,4 @@
+using Lumenest.Engine;
 using Lumenest.Game;
 using static Lumenest.Game.csTableInfoManager;
 
@@ -9,9 +10,8 @@ internal static class ShippedTables
     private static readonly Dictionary<TABLEKEY, GameTable> Tables = mTableNameKeyTable.ToDictionary(
         table => table.Key, table => GameTable.Parse(table.Value, FileText(table.Value)));
 
-    public static string Content => Path.Combine(AppContext.BaseDirectory, "content");
-
-    public static string FileText(string name) => File.ReadAllText(Path.Combine(Content, "tables", name));
+    public static string FileText(string name) =>
+        File.ReadAllText(Path.Combine(Resources.ShippedFolder, "tables", name));
 
     public static IReadOnlyList<TableRow> Rows(TABLEKEY table) => Tables[table].Rows;
 
