@@ -14,6 +14,7 @@ public sealed class App : IDisposable
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<(Task Task, Action Deliver)> awaited = [];
     private readonly Painter painter = new();
+    private int mainThread = Environment.CurrentManagedThreadId;
 
     /// <param name="game">The assembly that holds the scenes, templates and per-run statics.</param>
     /// <param name="seed">Makes <see cref="Rng"/> repeatable.</param>
@@ -42,6 +43,9 @@ public sealed class App : IDisposable
     /// <summary>Raised after the scene is drawn, with a canvas in pixels, for tools that lie over the game.</summary>
     public event Action<SKCanvas>? DrawingOverlay;
 
+    /// <summary>Raised when the run is over, for closing what was kept open all along.</summary>
+    public event Action? Ended;
+
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
 
     public static bool IsRunning => current is not null;
@@ -57,6 +61,9 @@ public sealed class App : IDisposable
     public Input Input { get; }
 
     public Screen Screen { get; } = new();
+
+    /// <summary>The immediate-mode tools that lie over the game.</summary>
+    public GuiOverlay Overlay => field ??= new GuiOverlay(this);
 
     public bool IsPaused { get; private set; }
 
@@ -75,6 +82,19 @@ public sealed class App : IDisposable
     /// <summary>Runs an action on the main thread in the next frame. Any thread may call this.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
+    /// <summary>Runs an action at once when called on the main thread, and posts it from any other.</summary>
+    public void OnMainThread(Action action)
+    {
+        if (Environment.CurrentManagedThreadId == mainThread)
+        {
+            action();
+        }
+        else
+        {
+            Post(action);
+        }
+    }
+
     /// <summary>Delivers the result of outside work on the main thread, in a later frame.</summary>
     public void Await<T>(Task<T> task, Action<T> deliver) =>
         awaited.Add((task, () => deliver(task.GetAwaiter().GetResult())));
@@ -82,6 +102,7 @@ public sealed class App : IDisposable
     /// <summary>Advances the game by one frame that began <paramref name="seconds"/> after the previous one.</summary>
     public void Frame(double seconds)
     {
+        mainThread = Environment.CurrentManagedThreadId;
         if (IsPaused)
         {
             Clock.Skip(seconds);
@@ -178,6 +199,7 @@ public sealed class App : IDisposable
         }
 
         Scenes.DestroyAll();
+        Ended?.Invoke();
         painter.Dispose();
         PerRunAttribute.Reset(game);
         current = null;

@@ -14,6 +14,7 @@ public static class Fonts
     private static readonly Lazy<SKTypeface> Main = new(() => Load("Jua.ttf"));
     private static readonly Lazy<SKTypeface> Fallback = new(() => Load("NanumGothicBold.ttf"));
     private static readonly Dictionary<Rune, Glyph> Glyphs = [];
+    private static readonly Dictionary<Rune, Glyph> PlainGlyphs = [];
     private static readonly Dictionary<SKTypeface, SKFont> Shared = [];
 
     /// <summary>The plain face, which has every glyph; for tools that draw text themselves.</summary>
@@ -30,6 +31,10 @@ public static class Fonts
 
         return glyph;
     }
+
+    internal static Glyph FindPlain(Rune character) => PlainGlyphs.TryGetValue(character, out var glyph)
+        ? glyph
+        : PlainGlyphs[character] = Read(Plain, character);
 
     /// <summary>The one font object of a face, set to that size until the next call.</summary>
     internal static SKFont Sized(SKTypeface face, float size, bool bold = false)

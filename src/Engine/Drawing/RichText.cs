@@ -28,7 +28,7 @@ internal static partial class RichText
         ["magenta"] = SKColors.Magenta,
     };
 
-    public static void Parse(string text, bool readTags, List<Letter> letters)
+    public static void Parse(string text, bool readTags, List<Letter> letters, bool plain = false)
     {
         Stack<TextStyle>? outer = null;
         var style = default(TextStyle);
@@ -55,7 +55,8 @@ internal static partial class RichText
             i += length;
             if (character.Value != '\r')
             {
-                letters.Add(new Letter(character, Fonts.Find(Rune.IsControl(character) ? new(' ') : character), style));
+                var shown = Rune.IsControl(character) ? new(' ') : character;
+                letters.Add(new Letter(character, plain ? Fonts.FindPlain(shown) : Fonts.Find(shown), style));
             }
         }
     }

@@ -43,7 +43,7 @@ internal sealed class TextLayout
         request = wanted;
         Release();
         letters.Clear();
-        RichText.Parse(request.Text, request.ReadTags, letters);
+        RichText.Parse(request.Text, request.ReadTags, letters, request.Plain);
 
         // A word is cut in two only when even the smallest size cannot hold it.
         var smallest = Math.Min(1, request.MinFontSize / request.FontSize);
@@ -76,6 +76,18 @@ internal sealed class TextLayout
 
     /// <summary>The width of the first characters, for placing a caret.</summary>
     public float WidthOf(int count) => Width(0, Math.Min(count, letters.Count));
+
+    /// <summary>The width of as many whole characters as fit into that width.</summary>
+    public float WidthWithin(float room)
+    {
+        var width = 0f;
+        for (var i = 0; i < letters.Count && width + Width(i, i + 1) <= room; i++)
+        {
+            width += Width(i, i + 1);
+        }
+
+        return width;
+    }
 
     public void Release()
     {
@@ -168,7 +180,11 @@ internal sealed class TextLayout
     }
 
     public readonly record struct Request(
-        string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, TextAlign Align, bool ReadTags);
+        string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, TextAlign Align, bool ReadTags)
+    {
+        /// <summary>Sets the text in the plain face, not the game's round one.</summary>
+        public bool Plain { get; init; }
+    }
 
     private readonly record struct Line(int Start, int End, float Width, float FontSize);
 }

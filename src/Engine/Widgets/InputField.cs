@@ -1,16 +1,12 @@
-using System.Text;
-
 namespace Lumenest.Engine;
 
-/// <summary>One line of typed text, with a caret and the syllable that an input method is still composing.</summary>
+/// <summary>A label that takes what is typed while it has the focus, and shows a caret.</summary>
 public sealed class InputField : Control
 {
-    private readonly List<Rune> typed = [];
+    private readonly LineEditor line = new();
     private readonly Text label;
     private readonly SceneObject? placeholder;
     private readonly Panel caret = new() { Radius = 0.7f };
-    private string composing = "";
-    private int caretIndex;
     private double editedAt;
 
     /// <param name="label">Shows the text; it needs a size of its own.</param>
@@ -27,19 +23,22 @@ public sealed class InputField : Control
     /// <summary>Enter was pressed.</summary>
     public event Action<string>? Submitted;
 
-    public int MaxLength { get; set; } = int.MaxValue;
+    public int MaxLength
+    {
+        get => line.MaxLength;
+        set => line.MaxLength = value;
+    }
 
     public bool IsFocused => App.Current.Input.FocusedField == this;
 
     /// <summary>The text as the player sees it, the syllable under composition included.</summary>
     public string Value
     {
-        get => string.Concat(typed.Take(caretIndex)) + composing + string.Concat(typed.Skip(caretIndex));
+        get => line.Value;
         set
         {
-            typed.Clear();
-            caretIndex = 0;
-            Type(value);
+            line.Value = value;
+            Edited();
         }
     }
 
@@ -49,50 +48,28 @@ public sealed class InputField : Control
 
     internal void Type(string text)
     {
-        composing = "";
-        foreach (var character in text.EnumerateRunes())
-        {
-            if (!Rune.IsControl(character) && typed.Count < MaxLength)
-            {
-                typed.Insert(caretIndex++, character);
-            }
-        }
-
+        line.Type(text);
         Edited();
     }
 
     internal void Compose(string text)
     {
-        composing = typed.Count < MaxLength ? text : "";
+        line.Compose(text);
         Edited();
     }
 
-    internal void Commit() => Type(composing);
+    internal void Commit() => line.Commit();
 
     internal void Press(Key key)
     {
-        switch (key)
+        if (key == Key.Enter)
         {
-            case Key.Enter:
-                Submitted?.Invoke(Value);
-                return;
-            case Key.Backspace when caretIndex > 0:
-                typed.RemoveAt(--caretIndex);
-                break;
-            case Key.Delete when caretIndex < typed.Count:
-                typed.RemoveAt(caretIndex);
-                break;
-            case Key.Left or Key.Right:
-                caretIndex = Math.Clamp(caretIndex + (key == Key.Left ? -1 : 1), 0, typed.Count);
-                break;
-            case Key.Home or Key.End:
-                caretIndex = key == Key.Home ? 0 : typed.Count;
-                break;
-            default:
-                return;
+            Submitted?.Invoke(Value);
         }
-
-        Edited();
+        else if (line.Press(key))
+        {
+            Edited();
+        }
     }
 
     protected override void OnUpdate()
@@ -101,7 +78,7 @@ public sealed class InputField : Control
         if (caret.Object.ActiveSelf)
         {
             var (rect, layout) = (label.Object.Rect, label.Layout);
-            var x = label.OriginIn(rect).X - rect.MidX + layout.WidthOf(caretIndex + composing.Length);
+            var x = label.OriginIn(rect).X - rect.MidX + layout.WidthOf(line.Caret);
             caret.Tinted(label.Color).Sized(1.4f, layout.FontSize * 1.1f).At(x + 0.7f, 0);
         }
     }
