@@ -37,7 +37,7 @@ public static class csStaticGameSetting
         return m_isEnableLog;
     }
 
-    /// <summary>The game server's base address. Test and live builds alike use the one they were launched with.</summary>
+    /// <summary>The game server's base address: in test mode or not, the one given at launch.</summary>
     public static string Get_Morvusoft_API_Server() => App.Current.Device.ServerAddress;
 
     /// <summary>An on/off option of the save; one that was never set is on.</summary>

@@ -27,6 +27,7 @@ internal sealed class EventJournal(string fileName)
     }
 
     /// <summary>The names of the events of this run and all earlier ones, oldest first.</summary>
-    public List<string> ReadNames() =>
-        File.Exists(FilePath) ? [.. File.ReadLines(FilePath).Select(line => JSONObject.Parse(line).GetString("event"))] : [];
+    public List<string> ReadNames() => File.Exists(FilePath)
+        ? [.. File.ReadLines(FilePath).Select(line => JSONObject.Parse(line).GetString("event"))]
+        : [];
 }

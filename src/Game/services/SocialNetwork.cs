@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The social network as a desktop has it: activations go into a local file, and nothing hides the game.</summary>
+/// <summary>A desktop's social network: activations go into a local file, and nothing hides the game.</summary>
 internal static class SocialNetwork
 {
     public static EventJournal Journal { get; } = new("activations.jsonl");

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>Counts starts, installs and rewards taken, as named events in a file that never leaves the device.</summary>
+/// <summary>Records starts, installs and rewards as named events, in a file that never leaves the device.</summary>
 public sealed class csMorvuAnalytics : Singleton<csMorvuAnalytics>
 {
     internal static EventJournal Journal { get; } = new("analytics.jsonl");

@@ -105,7 +105,8 @@ public sealed class csMorvuAccountManager : Singleton<csMorvuAccountManager>
         }
     }
 
-    private static void ReportGuest(RequestUserLoginDone _listener) => _listener(GuestType, Device.Identifier, GuestEmail);
+    private static void ReportGuest(RequestUserLoginDone _listener) =>
+        _listener(GuestType, Device.Identifier, GuestEmail);
 
     private static void SignInToGames(SignInMethod _method, RequestUserLoginDone _listener)
     {

@@ -84,7 +84,8 @@ public sealed partial class csMorvuTimeSyncManager
         if (Counters.GetItemCount(MonthlyPackKey) > 0)
         {
             Counters.SubItemCount(MonthlyPackKey, 1);
-            SendDailyMail(LO.String("Text_486"), LO.Format("Text_487", MonthlyPackGems), "PLAYER_JELLY", MonthlyPackGems);
+            var message = LO.Format("Text_487", MonthlyPackGems);
+            SendDailyMail(LO.String("Text_486"), message, "PLAYER_JELLY", MonthlyPackGems);
         }
 
         AnnounceTimeOver(NewDayKey);

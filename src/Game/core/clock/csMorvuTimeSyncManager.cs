@@ -63,7 +63,8 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
     public void AddTimeTableDelegator(TimeSyncManagerDelegate_TimeOver? _listener) =>
         mTimeOverDelegator = mTimeOverDelegator - _listener + _listener;
 
-    public void RemoveTimeTableDelegator(TimeSyncManagerDelegate_TimeOver? _listener) => mTimeOverDelegator -= _listener;
+    public void RemoveTimeTableDelegator(TimeSyncManagerDelegate_TimeOver? _listener) =>
+        mTimeOverDelegator -= _listener;
 
     protected override void OnUpdate()
     {

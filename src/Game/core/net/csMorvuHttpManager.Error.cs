@@ -7,7 +7,8 @@ public sealed partial class csMorvuHttpManager
     {
         if (csGameController.GetGameController is { } controller)
         {
-            ShowErrorDialog(controller.mPopupController, LO.String("Key_2353"), () => controller.MoveScene("SceneStart"));
+            var message = LO.String("Key_2353");
+            ShowErrorDialog(controller.mPopupController, message, () => controller.MoveScene("SceneStart"));
         }
         else
         {

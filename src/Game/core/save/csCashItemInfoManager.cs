@@ -114,7 +114,8 @@ public sealed class csCashItemInfoManager : Singleton<csCashItemInfoManager>
     }
 
     internal static CashStateType CurrencyOfWord(string _word) =>
-        mCashKeyMatchContainer.Keys.FirstOrDefault(type => mCashKeyMatchContainer[type].Word == _word, CashStateType_GOLD);
+        mCashKeyMatchContainer.Keys
+            .FirstOrDefault(type => mCashKeyMatchContainer[type].Word == _word, CashStateType_GOLD);
 
     private static Sprite? IconOf(Currency? _currency) =>
         _currency is null ? null : csSpriteRESManager.GetInstance.GetSprite(_currency.Icon);

@@ -25,10 +25,12 @@ public sealed class csPlayerSecure
     public JSONObject? GetJsonObject(string _key) => SaveStore.GetJsonData(_key);
 
     /// <summary>Stores the value itself, not a copy. Texts inside it are not escaped.</summary>
-    public void SetJsonObject(string _key, JSONObject _value) => SaveStore.SetJsonData(_key, _value, FlushState_Default);
+    public void SetJsonObject(string _key, JSONObject _value) =>
+        SaveStore.SetJsonData(_key, _value, FlushState_Default);
 
     /// <summary>Stores a text that is escaped already.</summary>
-    public void LoadDataSetString(string _key, string _value) => SaveStore.SetStringData(_key, _value, FlushState_Default);
+    public void LoadDataSetString(string _key, string _value) =>
+        SaveStore.SetStringData(_key, _value, FlushState_Default);
 
     public void RemoveString(string _key) => SetString(_key, "");
 }

@@ -15,7 +15,7 @@ public sealed class GameTable
 
     public TableRow? Find(string _key) => mRows.GetValueOrDefault(_key);
 
-    /// <summary>Reads a table file. A later row replaces an earlier one of the same key, in the earlier place.</summary>
+    /// <summary>Reads a table file. A later row takes the place of an earlier one with its key.</summary>
     public static GameTable Parse(string _fileName, string _json)
     {
         var table = new GameTable();

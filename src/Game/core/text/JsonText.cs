@@ -5,7 +5,7 @@ namespace Lumenest.Game;
 /// <summary>Turns JSON objects into the maps of texts that table rows and server records are.</summary>
 public static class JsonText
 {
-    /// <summary>The simple fields as texts. A number keeps seven digits, so a longer one must be written as a string.</summary>
+    /// <summary>The simple fields as texts. A number keeps seven digits, so a longer one must be a string.</summary>
     public static Dictionary<string, string> ToTextMap(this JSONObject _object)
     {
         var map = new Dictionary<string, string>();

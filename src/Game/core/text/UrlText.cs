@@ -6,7 +6,7 @@ namespace Lumenest.Game;
 /// <summary>The URL-escaping that lets any text pass through JSON which is written without escapes.</summary>
 public static class UrlText
 {
-    /// <summary>Stored values depend on this exact form, lowercase digits included; no library routine has it.</summary>
+    /// <summary>Stored values depend on this exact form, which no library routine has.</summary>
     public static string Escape(string _text)
     {
         // Nearly every stored text is a count or a flag.

@@ -13,7 +13,7 @@ public static class csStringNumberConverter
     private static readonly string[] sAlphabetContainer =
         ["", .. Enumerable.Range(0, 3 * 26).Select(index => new string((char)('A' + index % 26), index / 26 + 1))];
 
-    /// <summary>With units, plain digits below a million and a shortened form above; without, all digits grouped.</summary>
+    /// <summary>With units, plain digits below a million and a short form above; without, grouped digits.</summary>
     public static string CreateDigitString(BigInteger _amount, bool _withUnits) =>
         _withUnits ? Shorten(_amount, _fromPower: 2) : _amount.ToString("#,##0", CultureInfo.InvariantCulture);
 

@@ -24,7 +24,7 @@ public static partial class csStringUtill
     public static string ConvertTimeToString(DateTime _date) =>
         _date.ToString(DatePattern, CultureInfo.InvariantCulture);
 
-    /// <summary>The text of every countdown in the game. Days are not shown, and an overdue one rests at zero.</summary>
+    /// <summary>The text of every countdown. Days are not shown, and an overdue one rests at zero.</summary>
     public static string Countdown(BigInteger _seconds) =>
         TimeSpan.FromSeconds(Math.Max(0, _seconds.Low32())).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
 
@@ -71,7 +71,7 @@ public static partial class csStringUtill
 
     public static void Log(string _text) => Debug.Log(_text);
 
-    /// <summary>Writes nothing, on purpose: the maps that pass through here are headers with the access token.</summary>
+    /// <summary>Writes nothing, on purpose: the maps that come here are headers with the access token.</summary>
     public static void PrintDictionary(IReadOnlyDictionary<string, string> _map)
     {
     }

@@ -67,7 +67,8 @@ public static partial class Debug
             {
                 if (logger.Accepts(level, category))
                 {
-                    logger.WriteLog(record ??= new MLogData(message, level, category, context) { exception = exception });
+                    record ??= new MLogData(message, level, category, context) { exception = exception };
+                    logger.WriteLog(record);
                 }
             }
         }

@@ -52,7 +52,7 @@ public sealed partial class MEngineLogData
         RegexOptions.Multiline)]
     private static partial Regex RuntimeFrame();
 
-    /// <summary>Rewrites the frames of a trace that came straight from the runtime as "Name (args) (at path:line)".</summary>
+    /// <summary>Rewrites the frames of a runtime trace as "Name (args) (at path:line)".</summary>
     private static string Normalise(string stackTrace) => RuntimeFrame().Replace(stackTrace, frame => frame.Result(
         frame.Groups["path"].Success ? "${name} ${args} (at ${path}:${line})\n" : "${name} ${args}\n"));
 

@@ -29,7 +29,9 @@ public sealed class MLogCategoryData
     internal static MLogCategoryData FromElement(XElement element) => new()
     {
         categoryItemList =
-            [.. element.Elements("categoryItemList").Elements(nameof(LogCategoryItem)).Select(LogCategoryItem.FromElement)],
+        [
+            .. element.Elements("categoryItemList").Elements("LogCategoryItem").Select(LogCategoryItem.FromElement),
+        ],
     };
 }
 

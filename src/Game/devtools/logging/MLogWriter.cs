@@ -5,7 +5,7 @@ namespace Lumenest.Game;
 /// <summary>One destination of a logger's records. <see cref="Write"/> may be called on any thread.</summary>
 public abstract class MLogWriter
 {
-    /// <summary>Opens whatever the writer needs. Its constructor must not: the setting is also read for other ends.</summary>
+    /// <summary>Opens whatever the writer needs. Its constructor must not: inactive loggers are built too.</summary>
     public virtual void Init()
     {
     }

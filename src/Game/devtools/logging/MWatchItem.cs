@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Lumenest.Game;
 
-/// <summary>One row of the viewer's watch tab: a fixed text, a member read afresh each time, or a whole object.</summary>
+/// <summary>One row of the viewer's watch tab: a fixed text, a member read each time, or a whole object.</summary>
 public sealed class MWatchItem
 {
     public enum WatchType
@@ -67,5 +67,6 @@ public sealed class MWatchItem
         _ => "Not found : " + name,
     };
 
-    internal static string TextOf(object? value) => Convert.ToString(value ?? "null", CultureInfo.InvariantCulture) ?? "";
+    internal static string TextOf(object? value) =>
+        Convert.ToString(value ?? "null", CultureInfo.InvariantCulture) ?? "";
 }
