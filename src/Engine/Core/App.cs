@@ -73,6 +73,8 @@ public sealed class App : IDisposable
     /// <summary>The outside work whose answers have not arrived yet.</summary>
     public IEnumerable<Task> Unanswered => awaited.Select(entry => entry.Task).Where(task => !task.IsCompleted);
 
+    public bool IsAwaiting => awaited.Count > 0;
+
     internal FrameClock Clock { get; } = new();
 
     internal Scheduler Scheduler { get; } = new();

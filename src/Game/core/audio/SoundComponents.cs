@@ -71,3 +71,15 @@ public sealed class csBGMManager : Singleton<csBGMManager>
         }
     }
 }
+
+/// <summary>Applies the saved pair of sound switches. No scene has one, as it would undo the player's own options.</summary>
+public sealed class csAudioSupportController : Component
+{
+    public static void RefreshAudioState()
+    {
+        Sound.Mixer.SetCategoryVolume(AudioMixer.EffectCategory, Saved.GetString("GameEffect_Otion") == "N" ? 0 : 1);
+        Sound.Mixer.SetCategoryVolume(AudioMixer.MusicCategory, Saved.GetString("GameAudio_Otion") == "N" ? 0 : 1);
+    }
+
+    protected override void OnStart() => RefreshAudioState();
+}

@@ -39,7 +39,7 @@ public class csGameController : Component
     {
         SetInstance();
         var scenes = App.Current.Scenes;
-        if (scenes.ActiveName != LumenestGame.IntroScene /*LATER && !csIntroGameController.isInited*/)
+        if (scenes.ActiveName != LumenestGame.IntroScene && !csIntroGameController.isInited)
         {
             // Without the intro there is no login, no table and no save.
             scenes.Load(LumenestGame.IntroScene);

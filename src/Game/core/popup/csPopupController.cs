@@ -71,7 +71,7 @@ public sealed partial class csPopupController : csEventListener
     {
         if (App.Current.Input.WentDown(Key.A))
         {
-            //LATER Debug.Log("AA-->");
+            Debug.Log("AA-->");
             CreateTestMail();
         }
     }
@@ -83,7 +83,7 @@ public sealed partial class csPopupController : csEventListener
     {
         if (!IsShowingPopup)
         {
-            //LATER SaveStore.FlushData();
+            SaveStore.FlushData();
         }
 
         mUIBase?.Scaled(IsShowingPopup ? 0 : 1);

@@ -1,0 +1,64 @@
+namespace Lumenest.Game;
+
+public static partial class Kit
+{
+    public const float WindowWidth = 320;
+
+    /// <summary>The width of cards and insets inside a window.</summary>
+    public const float ContentWidth = 288;
+
+    /// <summary>
+    /// A whole window: dimmed scene, frame, title and a close button that acts as the back key. The children are placed
+    /// around the middle of the frame; keep them 30 below its top and 18 above its bottom. At most 550 high.
+    /// </summary>
+    public static SceneObject Window(csPopup popup, string titleKey, float height, params IEnumerable<IElement> children) =>
+        Overlay(popup, WindowFrame(Words(titleKey, 18), height, popup.ButtonActionEscape, children));
+
+    /// <summary>A window's root, which dims the scene and keeps touches from it, for a window with a look of its own.</summary>
+    public static SceneObject Overlay(Component popup, params IEnumerable<IElement> children) =>
+        Box(Palette.Dim).Fill().Blocking().With(popup).Holding(children).Object;
+
+    /// <summary>The frame alone. Without <paramref name="onClose"/> it has no close button.</summary>
+    public static Image WindowFrame(Text title, float height, Action? onClose, params IEnumerable<IElement> children)
+    {
+        var frame = Picture("Frame_Window").Sized(WindowWidth, height).At(0, 18).Holding(children).PoppingIn();
+        frame.Holding(Picture("Frame_Title").Sized(176, 36).Pin(Anchor.Top, 0, -17).Holding(title.Outlined().Within(156)));
+        return onClose is null ? frame : frame.Holding(CloseButton(onClose).Clicking().Pin(Anchor.TopRight, 6, -8));
+    }
+
+    /// <summary>
+    /// A window's currency read-outs along the top of the screen, which it keeps current by itself. Gold and jelly
+    /// lead to the shop unless <paramref name="leadsToShop"/> is off.
+    /// </summary>
+    public static StackLayout Wallet(csPopup popup, bool leadsToShop, params CashStateType[] currencies)
+    {
+        var width = Math.Min(112, (344f / currencies.Length) - 8);
+        return Row(8, currencies.Select(currency =>
+        {
+            Action? shop = currency switch
+            {
+                CashStateType_GOLD when leadsToShop => popup.ButtonActionMoveShop_Gold,
+                CashStateType_GEM when leadsToShop => popup.ButtonActionMoveShop_Gem,
+                _ => null,
+            };
+            var pill = ReadOut(currency, width, shop, out var icon, out var amount);
+            popup.SetReadOut(currency, amount, icon);
+            return pill;
+        })).Pin(Anchor.Top, 0, 8);
+    }
+
+    /// <summary>A currency's icon and amount in a pill. With <paramref name="onPlus"/> the pill is a button.</summary>
+    public static Image ReadOut(CashStateType currency, float width, Action? onPlus, out Image icon, out Text amount)
+    {
+        var plusRoom = onPlus is null ? 9 : 26;
+        var pill = Picture("Frame_Pill").Sized(width, 24).Holding(
+            icon = Icon(csCashItemInfoManager.IconName(currency), 26).Pin(Anchor.Left, -2),
+            amount = Label().Within(width - plusRoom - 25).Pin(Anchor.Right, -plusRoom));
+        if (onPlus is not null)
+        {
+            pill.Holding(Icon("Button_Plus", 19).Pin(Anchor.Right, -3)).Tappable(onPlus);
+        }
+
+        return pill;
+    }
+}

@@ -1,0 +1,96 @@
+using Lumenest.Engine;
+using Lumenest.Game;
+
+namespace Lumenest.Tests;
+
+public sealed class StartUpTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, "Please Touch Screen!")]
+    [InlineData(SystemLanguage.Korean, "시작하려면 화면을 터치해라냥!")]
+    public void Gallery_of_the_title(SystemLanguage language, string hint)
+    {
+        using var game = TestGame.AtTitle(Save.New with { Language = language });
+        game.Advance(0.3).Picture("title-curtain").Advance(2).Picture("title");
+        Assert.Equal([hint], game.Texts);
+
+        game.Http.Deliver = _ => Delivery.HoldReply;
+        game.Tap("ButtonActionStart").Picture("title-loading");
+        game.Http.Offline = true;
+        game.Http.ReleaseAll();
+        game.Until(() => game.Toast is not null).Advance(0.3).Picture("title-error");
+    }
+
+    [Fact]
+    public void A_second_touch_starts_no_second_chain_and_the_curtain_goes_after_two_seconds()
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1));
+        game.Tap("ButtonActionStart").EnterSpa();
+
+        Assert.Single(game.Http.RequestsTo("/cat/auth/login"));
+        Assert.NotNull(csSceneMover.GetInstance);
+        game.Advance(2.1);
+        Assert.Empty(game.FindAll<csSceneMover>());
+    }
+
+    [Fact]
+    public void The_play_scene_started_directly_goes_through_the_intro_and_a_second_intro_can_start()
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1) with { Options = new() { Scene = LumenestGame.PlayScene } });
+        Assert.Equal(LumenestGame.IntroScene, game.App.Scenes.ActiveName);
+        Assert.Single(game.FindAll<csSceneMover>());
+
+        game.EnterSpa();
+        csGameController.GetGameController!.MoveScene(LumenestGame.IntroScene);
+        game.Frames(3).EnterSpa();
+    }
+
+    [Theory]
+    [InlineData("0", "1.0.0", "Checking server.")]
+    [InlineData("1", "1.0.1", "Please Update!!")]
+    [InlineData("1", "1.1", "Please Update!!")]
+    [InlineData("1", "0.10.10", null)]
+    [InlineData("1", "1.0", null)]
+    public void The_state_check_compares_versions_number_by_number(string state, string minimum, string? refusal)
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1));
+        game.Http.Answer = request => request.IsTo("/cat/auth/state")
+            ? TestHttp.Reply($$"""{"status":"1","android":"{{state}}","android_ver":"{{minimum}}"}""")
+            : null;
+
+        game.Tap("ButtonActionStart").Advance(1);
+        Assert.Equal(refusal, game.Toast);
+        Assert.Equal(refusal is not null, game.Advance(2.5).App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("/cat/auth/state", "", "Could not reach the server")]
+    [InlineData("/cat/auth/login", """{"status":"-1"}""", "Could not log in")]
+    [InlineData("/cat/auth/login", """{"status":"-66","result":{"USER_ID":"7"}}""", "BAD USER[7]")]
+    [InlineData("/cat/auth/login", """{"status":"-66","result":{"USER_ID":"7","EXP":"\uB0E5"}}""", "냥[7]")]
+    [InlineData(".zip", "not a zip", "Could not load the game's data")]
+    public void A_failed_step_says_so_and_the_next_touch_tries_again(string path, string reply, string message)
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1));
+        game.Http.Answer = request => request.IsTo(path) ? TestHttp.Reply(reply) : null;
+
+        game.Tap("ButtonActionStart").Until(() => game.Toast is not null);
+        Assert.StartsWith(message, game.Toast);
+
+        game.Http.Answer = _ => null;
+        Assert.False(game.Advance(4).EnterSpa().App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("All", "Text_623")]
+    [InlineData("/cat/util/time", "Text_622")]
+    public void Without_the_save_or_the_clock_the_game_says_so_and_quits(string path, string key)
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1));
+        game.Http.Deliver = request => request.IsTo(path) ? Delivery.LoseReply : Delivery.Normal;
+
+        game.Tap("ButtonActionStart").Until(() => game.Toast == LO.String(key)).Until(() => game.App.QuitRequested, 3.1);
+
+        Assert.Equal(LumenestGame.IntroScene, game.App.Scenes.ActiveName);
+    }
+}
