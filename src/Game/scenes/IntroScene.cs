@@ -13,11 +13,16 @@ internal static class IntroScene
             Group(
                 intro.mTitleImage_En = Picture("Title_Logo_En").Object,
                 intro.mTitleImage_Kr = Picture("Title_Logo_Kr").Hidden().Object).At(0, -206).Bobbing(3, seconds: 4),
+            Figure("Cat", "Calico", "Happy").At(-84, 262).Scaled(-1.35f, 1.35f),
+            Figure("Cat", "Mackerel", "Catbread").At(84, 262).Scaled(1.35f),
+            Figure("Cat", "Cheesetaffy", "Wave").At(0, 272).Scaled(1.7f),
             intro.mInfoDescText = Label(size: 17).Outlined().Within(330).At(0, 297)
                 .Looping(2, (hint, t) => hint.Faded(0.8f + (0.2f * Ease.Wave(t)))),
             intro.mProgressBase = Gauge(190, 14, Palette.Mint, out intro.mProgressImage).At(0, 297)
                 .Holding(Spinner(24).Pin(Anchor.Left, -16).Pivoted(Anchor.Center)).Hidden().Object,
-            TapArea(intro.ButtonActionStart).Fill()));
+            TapArea(intro.ButtonActionStart).Fill(),
+            IconButton("Icon_Info", 32, intro.ButtonActionTest).Pin(Anchor.TopRight, -8, 8)
+                .Set(test => test.SetActive(csStaticGameSetting.IsTestMODE()))));
     }
 
     private static void Twinkle(Particles stars)
