@@ -10,7 +10,7 @@ internal sealed record Settings(string DataFolder, string? Server, SystemLanguag
 /// <summary>The program's options and their help.</summary>
 internal static class CommandLine
 {
-    /// <summary>The command that reads the options and, when they are sound, hands them to <paramref name="play"/>.</summary>
+    /// <summary>The command that reads the options and, when they are sound, plays with them.</summary>
     public static RootCommand Create(Func<Settings, int> play)
     {
         var dataFolder = new Option<string>("--data-dir")

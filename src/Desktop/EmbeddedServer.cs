@@ -2,7 +2,7 @@ using Lumenest.Server;
 
 namespace Lumenest.Desktop;
 
-/// <summary>The game server inside this process. It starts in the background, so the title need not wait for it.</summary>
+/// <summary>The game server in this process. It starts in the background, so the title need not wait.</summary>
 internal sealed class EmbeddedServer : IDisposable
 {
     /// <summary>Stands for the server's address, whose port is not known until it listens.</summary>

@@ -43,13 +43,13 @@ internal static class Program
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
         using var window = new GameWindow();
 
-        EngineLog.Console = Console.Out;
         using var app = LumenestGame.Start(CreateDevice(settings, folder, server, window));
         if (settings.Options.Scene is { } scene && !app.Scenes.Exists(scene))
         {
             throw new StartupException($"has no scene '{scene}'. It has: {string.Join(", ", app.Scenes.Names)}.");
         }
 
+        EngineLog.Console = Console.Out;
         window.SetIcon(icon.Raster(IconPixels / icon.Size.X));
         using var audio = new AudioOutput(app.Audio);
         var loop = new GameLoop(app, window, audio);

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Lumenest.Desktop;
 
-/// <summary>Turns Ctrl+C, a request to terminate and a closed terminal into an orderly end, with time to save.</summary>
+/// <summary>Turns Ctrl+C, a request to terminate or a closed terminal into an orderly end that saves.</summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;

@@ -17,7 +17,7 @@ public enum Delivery
     HoldReply,
 }
 
-/// <summary>The network between the game and the world, under a test's control. Use it from the game's thread.</summary>
+/// <summary>The network under a test's control. Use it from the game's thread.</summary>
 public sealed class TestHttp(IHttp real) : IHttp, IReachability
 {
     private readonly List<(Task<HttpReply> Exchange, TaskCompletionSource<HttpReply> Reply)> _held = [];

@@ -44,7 +44,7 @@ internal sealed class FileStore : IKeyValueStore
         }
     }
 
-    /// <summary>Reads the file and opens the key ring ahead of their first use, which would otherwise cost frames.</summary>
+    /// <summary>Reads the file and opens the key ring early, as their first use would cost frames.</summary>
     public void Preload()
     {
         _ = _values.Value;

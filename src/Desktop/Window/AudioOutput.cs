@@ -9,8 +9,8 @@ namespace Lumenest.Desktop;
 /// <summary>Plays a mixer on the default sound device. Without such a device, the game is simply silent.</summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    private readonly SDL_AudioStream* _stream;
     private GCHandle<AudioMixer> _mixer;
+    private SDL_AudioStream* _stream;
 
     public AudioOutput(AudioMixer mixer)
     {
@@ -21,29 +21,36 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
 
         _mixer = new(mixer);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        SetPaused(false);
+    }
+
+    /// <summary>A pause gives the device back, since an open one keeps a thread busy with silence.</summary>
+    public void SetPaused(bool paused)
+    {
+        // SDL ignores a null stream, so there is no need to ask whether there is a device.
+        SDL_DestroyAudioStream(_stream);
+        _stream = paused ? null : Open();
+    }
+
+    public void Dispose()
+    {
+        SetPaused(true);
+        _mixer.Dispose();
+    }
+
+    private SDL_AudioStream* Open()
+    {
         var format = new SDL_AudioSpec
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
             channels = AudioMixer.Channels,
             freq = AudioMixer.SampleRate,
         };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-        {
-            _stream = SDL_OpenAudioDeviceStream(
-                SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioMixer>.ToIntPtr(_mixer));
-        }
-
-        SetPaused(false);
-    }
-
-    // SDL ignores a null stream, so there is no need to ask whether there is a device.
-    public void SetPaused(bool paused) =>
-        _ = paused ? SDL_PauseAudioStreamDevice(_stream) : SDL_ResumeAudioStreamDevice(_stream);
-
-    public void Dispose()
-    {
-        SDL_DestroyAudioStream(_stream);
-        _mixer.Dispose();
+        var stream = SDL_OpenAudioDeviceStream(
+            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioMixer>.ToIntPtr(_mixer));
+        SDL_ResumeAudioStreamDevice(stream);
+        return stream;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -23,6 +23,8 @@ internal sealed unsafe class GameWindow : IDisposable
         }
         else
         {
+            // X11 takes pixels as they are. Unless told so, SDL tries each graphics library in a window of its own.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, SDL_GetCurrentVideoDriver() == "x11" ? "0" : "");
             SDL_DestroyWindow(Handle);
             Handle = Create(0);
             Surface = Handle is not null
@@ -97,7 +99,7 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>The largest 9:16 size that leaves room for a title bar and a margin in the display's free area.</summary>
+    /// <summary>The largest 9:16 size that leaves room in the area for a title bar and a margin.</summary>
     private static SKSizeI FitTo(SKSizeI area)
     {
         var step = Math.Max(20, Math.Min(area.Width / 9, area.Height * 9 / 10 / 16));

@@ -20,7 +20,7 @@ internal sealed unsafe class WindowEvents(App app, GameWindow window)
         }
     }
 
-    /// <summary>Turns text entry on while a field has the focus, and tells the input method where the field is.</summary>
+    /// <summary>Turns text entry on while a field has the focus, and tells the input method where.</summary>
     public void FollowTextArea()
     {
         if (app.Input.TextArea == _textArea)

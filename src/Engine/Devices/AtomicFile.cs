@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Lumenest.Engine;
 
-/// <summary>Replaces a file so that a crash or a power cut leaves the old contents or the new, never a mixture.</summary>
+/// <summary>Replaces a file so that a crash leaves the old contents or the new, never a mixture.</summary>
 public static class AtomicFile
 {
     public static void WriteAllText(string path, string text, bool ownerOnly = false) =>

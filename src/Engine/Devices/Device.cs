@@ -1,6 +1,6 @@
 namespace Lumenest.Engine;
 
-/// <summary>Everything outside the game that one run of it may use. The desktop program and the tests each make one.</summary>
+/// <summary>Everything outside the game that one run of it may use, as its host provides it.</summary>
 public sealed class Device
 {
     /// <summary>The application's version in three parts, such as "1.0.0".</summary>

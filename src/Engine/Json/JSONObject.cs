@@ -13,7 +13,7 @@ public enum JsonKind
     Bool,
 }
 
-/// <summary>A JSON value with ordered keys, whose texts are neither unescaped when read nor escaped when written.</summary>
+/// <summary>A JSON value with ordered keys, whose texts are read and written with no escaping.</summary>
 /// <remarks>
 /// A new value is null and turns into an object or an array with its first field or item, so collection initialisers
 /// work: <c>new JSONObject { ["Key"] = "Hat", ["Order"] = 3 }</c> and <c>new JSONObject { "12", "13" }</c>.
