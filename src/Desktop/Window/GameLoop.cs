@@ -6,7 +6,7 @@ namespace Lumenest.Desktop;
 /// <summary>Drives the game in the window: frames while it shows, and next to nothing while it is minimised.</summary>
 internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput audio)
 {
-    private const int PausedWakeMilliseconds = 200;
+    private const int PausedWakeMilliseconds = 1000;
     private const int DefaultFrameRate = 60;
 
     private readonly WindowEvents _events = new(app, window);
