@@ -1,8 +1,8 @@
 using Lumenest.Engine;
 using SDL;
 using SkiaSharp;
-using static SDL.SDL3;
 using static SDL.SDL_EventType;
+using static SDL.SDL3;
 
 namespace Lumenest.Desktop;
 
