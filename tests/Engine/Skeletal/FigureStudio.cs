@@ -1,0 +1,75 @@
+using Lumenest.Engine;
+using SkiaSharp;
+
+namespace Lumenest.Tests;
+
+/// <summary>An empty scene in which to play and photograph figures.</summary>
+public sealed class FigureStudio : IDisposable
+{
+    public FigureStudio()
+    {
+        App = new App(new TestDevice(Folder, TimeProvider.System, "http://localhost").Device, typeof(App).Assembly);
+        EngineLog.MessageLogged += Note;
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("lumenest-").FullName;
+
+    public App App { get; }
+
+    public List<string> Log { get; } = [];
+
+    public Skeleton Show(Skeleton figure)
+    {
+        App.Scenes.Root.AddChild(figure.Object);
+        return figure;
+    }
+
+    public void Dispose()
+    {
+        EngineLog.MessageLogged -= Note;
+        App.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    /// <summary>Draws a figure on cream; <paramref name="frame"/> is the area around its feet, in design units.</summary>
+    public SKBitmap Photograph(Skeleton figure, SKRectI frame, int zoom = 1, string caption = "")
+    {
+        App.Screen.Resize(360 * zoom, 640 * zoom);
+        var label = new Text { Value = caption, FontSize = 6, MinFontSize = 6, Color = SKColors.Black };
+        var set = Ui.Box(new SKColor(0xFF, 0xF6, 0xE5)).Fill().Holding(
+            figure.Pin(Anchor.TopLeft, -frame.Left, -frame.Top),
+            label.Pin(Anchor.TopLeft, 2, 1));
+        App.Scenes.Root.AddChild(set.Object);
+
+        var photograph = new SKBitmap(frame.Width * zoom, frame.Height * zoom);
+        using var canvas = new SKCanvas(photograph);
+        App.Draw(canvas);
+        set.SetActive(false);
+        return photograph;
+    }
+
+    /// <summary>Lays photographs of one size out in rows, and writes the sheet to artifacts/screens.</summary>
+    public static void WriteSheet(string name, int columns, IReadOnlyList<SKBitmap> photographs)
+    {
+        var (width, height) = (photographs[0].Width, photographs[0].Height);
+        using var sheet = new SKBitmap(width * columns, height * ((photographs.Count + columns - 1) / columns));
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(photographs[0].GetPixel(width - 1, 0));
+        foreach (var (i, photograph) in photographs.Index())
+        {
+            canvas.DrawBitmap(photograph, i % columns * width, i / columns * height, SKSamplingOptions.Default);
+        }
+
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repository.FullName, "Lumenest.slnx")))
+        {
+            repository = repository.Parent!;
+        }
+
+        using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
+        var screens = repository.CreateSubdirectory(Path.Combine("artifacts", "screens"));
+        File.WriteAllBytes(Path.Combine(screens.FullName, name + ".png"), png.ToArray());
+    }
+
+    private void Note(string message, string stack, LogType type) => Log.Add(message);
+}
