@@ -13,8 +13,6 @@ public sealed class RigPart(string name, string file)
     // Keyed by the painted text, so skins that leave a part alike share one picture.
     private readonly Dictionary<string, PartPicture> pictures = [];
 
-    public string Name => name;
-
     internal PartPicture Paint(RigSkin skin)
     {
         var root = XElement.Load(file);

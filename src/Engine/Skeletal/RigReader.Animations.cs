@@ -26,10 +26,10 @@ internal sealed partial class RigReader
         return new Track<T>(keys, repeats);
     }
 
-    private static Keyframe<T> ReadKey<T>(JsonElement key, Func<JsonElement, T> readValue) => key.GetArrayLength() switch
+    private static Keyframe<T> ReadKey<T>(JsonElement key, Func<JsonElement, T> read) => key.GetArrayLength() switch
     {
-        2 => new(key[0].GetSingle(), readValue(key[1]), Ease.InOut),
-        3 => new(key[0].GetSingle(), readValue(key[1]), EaseNamed(key[2].GetString())),
+        2 => new(key[0].GetSingle(), read(key[1]), Ease.InOut),
+        3 => new(key[0].GetSingle(), read(key[1]), EaseNamed(key[2].GetString())),
         _ => throw Fault($"The key {key} is not a time and a value, with or without an ease."),
     };
 
@@ -39,7 +39,7 @@ internal sealed partial class RigReader
         "in" => Ease.In,
         "out" => static t => 1 - Ease.In(1 - t),
         "back" => Ease.Back,
-        _ => throw Fault($"There is no ease '{name}'."),
+        _ => throw Missing("ease", name ?? ""),
     };
 
     private Dictionary<string, RigAnimation> ReadAnimations()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Names = System.Collections.Generic.Dictionary<string, string>;
 
 namespace Lumenest.Engine;
 
@@ -44,11 +45,13 @@ internal sealed partial class RigReader(string folder)
 
     private static JsonException Fault(string message) => new(message);
 
-    private static Dictionary<string, string> Merged(Dictionary<string, string>? under, Dictionary<string, string>? over) =>
+    private static JsonException Missing(string kind, string name) => Fault($"There is no {kind} '{name}'.");
+
+    private static Names Merged(Names? under, Names? over) =>
         (over ?? []).UnionBy(under ?? [], entry => entry.Key).ToDictionary();
 
     // A role may name another role, as a tail takes the colour of the fur unless a skin says otherwise.
-    private static string ColourOf(string role, Dictionary<string, string> palette)
+    private static string ColourOf(string role, Names palette)
     {
         var value = role;
         for (var steps = 0; !value.StartsWith('#'); steps++)
@@ -119,35 +122,41 @@ internal sealed partial class RigReader(string folder)
         if (!parts.TryGetValue(name, out var part))
         {
             var file = Path.Combine(folder, "parts", name + ".svg");
-            parts[name] = part = File.Exists(file) ? new RigPart(name, file) : throw Fault($"There is no part '{name}'.");
+            parts[name] = part = File.Exists(file) ? new RigPart(name, file) : throw Missing("part", name);
         }
 
         return part;
     }
 
     private int BoneIndex(string name) =>
-        bones.FindIndex(bone => bone.Name == name) is >= 0 and var index ? index : throw Fault($"There is no bone '{name}'.");
+        bones.FindIndex(bone => bone.Name == name) is >= 0 and var index ? index : throw Missing("bone", name);
 
     private int SlotIndex(string name) =>
-        slots.FindIndex(slot => slot.Name == name) is >= 0 and var index ? index : throw Fault($"There is no slot '{name}'.");
+        slots.FindIndex(slot => slot.Name == name) is >= 0 and var index ? index : throw Missing("slot", name);
 
     private string? CheckAttachment(string slot, string? attachment) =>
         attachment is null || slots[SlotIndex(slot)].Attachments.ContainsKey(attachment)
             ? attachment
             : throw Fault($"The slot '{slot}' has no attachment '{attachment}'.");
 
-    private sealed record RigFile(
-        BoneEntry[] Bones, SlotEntry[] Slots, float Scale = 1, Dictionary<string, string>? Palette = null);
+    private sealed record RigFile(BoneEntry[] Bones, SlotEntry[] Slots, float Scale = 1, Names? Palette = null);
 
     private sealed record BoneEntry(
-        string Name, string? Parent = null, float X = 0, float Y = 0, float Rotation = 0, float ScaleX = 1, float ScaleY = 1);
+        string Name,
+        string? Parent = null,
+        float X = 0,
+        float Y = 0,
+        float Rotation = 0,
+        float ScaleX = 1,
+        float ScaleY = 1);
 
-    private sealed record SlotEntry(string Name, string Bone, Dictionary<string, string?> Attachments, string? Setup = null);
+    private sealed record SlotEntry(
+        string Name, string Bone, Dictionary<string, string?> Attachments, string? Setup = null);
 
     private sealed record SkinEntry(
         string? Base = null,
-        Dictionary<string, string>? Palette = null,
+        Names? Palette = null,
         string[]? Markings = null,
-        Dictionary<string, string>? Swaps = null,
-        Dictionary<string, string>? Setup = null);
+        Names? Swaps = null,
+        Names? Setup = null);
 }

@@ -19,7 +19,7 @@ public sealed class RigSkin(string name)
 
     private Dictionary<RigPart, PartPicture> Pictures { get; } = [];
 
-    /// <summary>A part as this skin shows it. It is made on first use; later changes to the skin do not reach it.</summary>
+    /// <summary>A part as this skin shows it: made on first use, and blind to later changes of the skin.</summary>
     internal PartPicture PictureOf(RigPart part)
     {
         if (!Pictures.TryGetValue(part, out var picture))

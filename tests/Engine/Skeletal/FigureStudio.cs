@@ -31,7 +31,7 @@ public sealed class FigureStudio : IDisposable
         Directory.Delete(Folder, recursive: true);
     }
 
-    /// <summary>Draws a figure on cream; <paramref name="frame"/> is the area around its feet, in design units.</summary>
+    /// <summary>Draws a figure on cream. The frame is the area around its feet, in design units.</summary>
     public SKBitmap Photograph(Skeleton figure, SKRectI frame, int zoom = 1, string caption = "")
     {
         App.Screen.Resize(360 * zoom, 640 * zoom);
@@ -60,15 +60,8 @@ public sealed class FigureStudio : IDisposable
             canvas.DrawBitmap(photograph, i % columns * width, i / columns * height, SKSamplingOptions.Default);
         }
 
-        var repository = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repository.FullName, "Lumenest.slnx")))
-        {
-            repository = repository.Parent!;
-        }
-
         using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
-        var screens = repository.CreateSubdirectory(Path.Combine("artifacts", "screens"));
-        File.WriteAllBytes(Path.Combine(screens.FullName, name + ".png"), png.ToArray());
+        File.WriteAllBytes(Path.Combine(Gallery.Folder, name + ".png"), png.ToArray());
     }
 
     private void Note(string message, string stack, LogType type) => Log.Add(message);

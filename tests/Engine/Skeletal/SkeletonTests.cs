@@ -205,6 +205,35 @@ public sealed class SkeletonTests : IDisposable
         Assert.NotSame(rig.Skins["Plain"].PictureOf(body), rig.Skins["Green"].PictureOf(body));
     }
 
+    [Fact]
+    public void Playing_and_drawing_allocate_nothing()
+    {
+        var cat = studio.Show(Ui.Figure("Cat", "Builder_0", "Build"));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 960));
+        var canvas = surface.Canvas;
+        cat.EventRaised += static (_, _) => { };
+        BytesForTwoAnimations();
+
+        Assert.Equal(0, BytesForTwoAnimations());
+
+        long BytesForTwoAnimations()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 20; frame++)
+            {
+                if (frame % 10 == 0)
+                {
+                    cat.Play(frame == 0 ? "Dough" : "Build");
+                }
+
+                Advance(1);
+                studio.App.Draw(canvas);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     [Theory]
     [InlineData("rig.json", "\"parent\": \"Arm\"", "\"parent\": \"Leg\"", "no bone 'Leg'")]
     [InlineData("rig.json", "\"cap\"", "\"hood\"", "no part 'hood'")]
