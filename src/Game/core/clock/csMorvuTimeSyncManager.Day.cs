@@ -68,8 +68,6 @@ public sealed partial class csMorvuTimeSyncManager
     private static void StoreDate(string _key, DateTime _date) =>
         Saved.SetString(_key, csStringUtill.ConvertTimeToString(_date));
 
-    partial void ResetDailyQuests();
-
     partial void SendDailyMail(string _title, string _message, string _item, string _count);
 
     private void OnNewDay()
@@ -78,7 +76,7 @@ public sealed partial class csMorvuTimeSyncManager
         RemoveTimeTableItem("AdRestTime_FreeCostme");
         Counters.SetItemCount("TodaysShowAdCount_Employee", 0);
         RemoveTimeTableItem("AdRestTime_Employee");
-        ResetDailyQuests();
+        csQuestManager.GetInstance.ResetQuestCount();
         Saved.SetString("Today_FreeJelly_Received", "");
 
         if (Counters.GetItemCount(MonthlyPackKey) > 0)

@@ -106,8 +106,11 @@ public sealed class csCashItemInfoManager : Singleton<csCashItemInfoManager>
     public IEnumerator<Wait> DelayCashRefresh(float _delayTime, CashStateType _type)
     {
         yield return Wait.Seconds(_delayTime);
-        OnCashChangeEventDelegate?.Invoke(_type, GetItemCount_Cash(_type));
+        Announce(_type);
     }
+
+    /// <summary>Brings the read-outs up to date with an amount that was added quietly.</summary>
+    public void Announce(CashStateType _type) => OnCashChangeEventDelegate?.Invoke(_type, GetItemCount_Cash(_type));
 
     public void CheckRefreshEvent(string _key)
     {
