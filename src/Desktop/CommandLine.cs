@@ -45,10 +45,16 @@ internal static class CommandLine
             HelpName = "NAME",
             Description = "Open this scene in place of the title",
         };
+        var storePage = new Option<string>("--store-page")
+        {
+            HelpName = "URL",
+            Description = "The page that the review button opens [default: none]",
+            Validators = { Require(IsStorePage, "an http://, https:// or market:// address") },
+        };
 
         var command = new RootCommand("Lumenest: run a spa where cats give the massages.")
         {
-            dataFolder, server, language, keyboard, logSettings, scene,
+            dataFolder, server, language, keyboard, logSettings, scene, storePage,
         };
         command.SetAction(parsed => play(new Settings(
             parsed.GetRequiredValue(dataFolder),
@@ -59,12 +65,17 @@ internal static class CommandLine
                 Keyboard = parsed.GetValue(keyboard),
                 LogSettingsFile = parsed.GetValue(logSettings),
                 Scene = parsed.GetValue(scene),
+                StorePage = parsed.GetValue(storePage),
             })));
         return command;
     }
 
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";
+
+    // An Android store's page looks like market://details?id=com.morvu.lumenest.
+    private static bool IsStorePage(string text) =>
+        IsWebAddress(text) || text.StartsWith("market://", StringComparison.Ordinal);
 
     private static Action<OptionResult> Require(Func<string, bool> isSound, string expected) => result =>
     {

@@ -56,6 +56,9 @@ public sealed record LaunchOptions
 
     /// <summary>The scene to open in place of the first one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The address of the page where the game can be reviewed, if it has one.</summary>
+    public string? StorePage { get; init; }
 }
 
 /// <summary>The hardware and the operating system, in words fit for a log.</summary>

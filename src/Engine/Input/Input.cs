@@ -21,6 +21,9 @@ public sealed class Input
     /// <summary>Sees each event first and answers true to keep it from the game; for tools that lie over it.</summary>
     public Func<InputEvent, bool>? Interceptor { get; set; }
 
+    /// <summary>While set, gets every key press in place of the game; for a screen that covers all others.</summary>
+    public Action<Key>? KeyCapture { get; set; }
+
     /// <summary>The pointer on the canvas, in design units.</summary>
     public Vector2 Pointer { get; private set; }
 
@@ -189,7 +192,14 @@ public sealed class Input
         }
         else if ((key < Key.A || app.Device.Options.Keyboard) && held.Add(key))
         {
-            wentDown.Add(key);
+            if (KeyCapture is { } capture)
+            {
+                capture(key);
+            }
+            else
+            {
+                wentDown.Add(key);
+            }
         }
     }
 }

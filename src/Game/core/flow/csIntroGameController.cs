@@ -57,7 +57,7 @@ public sealed class csIntroGameController : csGameController
         App.Current.Screen.TargetFrameRate = 60;
         Sound.PlayMusic("BGM_Intro");
         //LATER shop: _ = csMorvuInAppManager.GetInstance;
-        //LATER dialogs: _ = csRewardAdController.GetRewardAdController;
+        _ = csRewardAdController.GetRewardAdController;
         csSpriteRESManager.GetInstance.LoadDefaultResource((loaded, total) => mIsReadyToStart |= loaded == total);
 
         mInfoDescText.Value = Literal("Please Touch Screen!", "시작하려면 화면을 터치해라냥!");

@@ -8,13 +8,11 @@ public sealed partial class csMorvuHttpManager
         if (csGameController.GetGameController is { } controller)
         {
             var message = LO.String("Key_2353");
-            ShowErrorDialog(controller.mPopupController, message, () => controller.MoveScene("SceneStart"));
+            controller.mPopupController.ShowPopupDefaultMessage(message, _ => controller.MoveScene("SceneStart"), true);
         }
         else
         {
             App.Current.Scenes.Load("SceneStart");
         }
     }
-
-    partial void ShowErrorDialog(csPopupController _popups, string _message, Action _onClosed);
 }

@@ -1,0 +1,37 @@
+namespace Lumenest.Game;
+
+/// <summary>Asks the player for a review.</summary>
+public sealed class csPopupReview : csPopup
+{
+    private const string MovedKey = "PlayerReview_Moved";
+
+    /// <summary>The player has said yes once, and is not asked again.</summary>
+    public static bool IsAnswered => Saved.GetString(MovedKey) == "N";
+
+    public void ButtonActionOK()
+    {
+        Saved.SetString(MovedKey, "N");
+        var device = App.Current.Device;
+        if (device.Options.StorePage is { } page)
+        {
+            device.UrlOpener.Open(page);
+        }
+        else
+        {
+            Toast.Show(LO.String("Label_Review_Thanks"));
+        }
+
+        CloseObject();
+    }
+
+    public override void ButtonActionEscape()
+    {
+        base.ButtonActionEscape();
+        CloseObject();
+    }
+}
+
+public sealed partial class csPopupController
+{
+    public void ShowPopupReview() => Open<csPopupReview>("Popup_Review").ShowPopup(this);
+}
