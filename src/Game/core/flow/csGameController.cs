@@ -41,7 +41,9 @@ public class csGameController : Component
         var scenes = App.Current.Scenes;
         if (scenes.ActiveName != LumenestGame.IntroScene && !csIntroGameController.isInited)
         {
-            // Without the intro there is no login, no table and no save.
+            // Without the intro there is no login, no table and no save, so nothing else of this scene may wake.
+            Object.Parent?.SetActive(false);
+            csSceneMover.CreateNewSceneMover();
             scenes.Load(LumenestGame.IntroScene);
             return;
         }
