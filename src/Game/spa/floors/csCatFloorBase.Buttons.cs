@@ -1,0 +1,97 @@
+using static Lumenest.Game.csMassageController_Floor;
+
+namespace Lumenest.Game;
+
+// What the player can do on a row.
+public sealed partial class csCatFloorBase
+{
+    private const long UnlistedFloorPrice = 50000000000;
+
+    private static int OwnedFloors => Counters.GetInt(SpaKeys.FloorLevel) + 1;
+
+    private static BigInteger NextFloorPrice =>
+        TABLEKEY_Price_Etc.Find($"Gold_Safe_{OwnedFloors}")?.Big("Price") ?? UnlistedFloorPrice;
+
+    public void ButtonActionBuyFloor()
+    {
+        if (mCurrentIndex > mFloorControllerList.Count)
+        {
+            Toast.Show(LO.String("Text_648"));
+            return;
+        }
+
+        //LATER dialogs: csPopupController.Current.ShowPopupCheck(LO.Format("Text_134", OwnedFloors + 1), LO.String("Text_135"), LO.String("Text_136"), CashStateType_GOLD, NextFloorPrice, BuyNextFloor);
+        BuyNextFloor(true);
+    }
+
+    public void ButtonActionUpgrade()
+    {
+        //LATER dialogs: csPopupController.Current.ShowPopupUpgrade(mCurrentIndex);
+    }
+
+    public void ButtonActionDeco()
+    {
+        //LATER wardrobe: csPopupController.Current.ShowPopupDeco(mCurrentIndex);
+    }
+
+    public void ButtonActionButterfly()
+    {
+        //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
+        Floor?.DisappearButterfly();
+        RefreshButterfly();
+        //LATER desk: csPopupController.Current.ShowPopupButterfly();
+    }
+
+    public void ButtonActionClickCat(int _index)
+    {
+        if (Floor is not { } floor || floor.GetCatList().ElementAtOrDefault(_index) is null)
+        {
+            return;
+        }
+
+        Sound.Play("meow");
+        //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_2", 1);
+        for (var k = _index; k < Math.Min(floor.GetCatList().Count, MaxCats); k += MaxBeds)
+        {
+            mCatHeartList[k].Replay();
+        }
+
+        if (floor.GetBedList().ElementAtOrDefault(_index) is not { } bed)
+        {
+            return;
+        }
+
+        foreach (var cat in bed.Cats)
+        {
+            cat.SetBooset();
+        }
+
+        if (bed.GetGuest() is null)
+        {
+            //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_7", 1);
+            bed.AddGuest();
+        }
+    }
+
+    private static void BuyNextFloor(bool _isConfirmed)
+    {
+        if (!_isConfirmed || !Counters.TryPay(CashStateType_GOLD, NextFloorPrice))
+        {
+            return;
+        }
+
+        var play = csPlayGameController.GetInstance;
+        Counters.AddItemCount(SpaKeys.FloorLevel, 1);
+        play.mMassageController.AddFloor();
+        play.Refresh_AddFloor();
+        play.Refresh_EmployeeButton();
+    }
+
+    private void RefreshBuyButton(CashStateType _type, BigInteger _current)
+    {
+        if (_type == CashStateType_GOLD && mPriceBase.ActiveInHierarchy)
+        {
+            mBuyButtonImage.Sprite = SpriteNamed(_current >= NextFloorPrice ? "Button_Yellow_A" : "Button_Gray_A");
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace Lumenest.Game;
+
+// The HUD's buttons.
+public sealed partial class csPlayGameController
+{
+    public void ButtonActionShowLandmark()
+    {
+        if (mFloorCount < LandmarkFloorCount)
+        {
+            Toast.Show(LO.String("Text_288"));
+            return;
+        }
+
+        SetScene(SCENETYPE.SCENETYPE_LANDMARK);
+    }
+
+    public void ButtonActionShowLounge() => Toast.Show(LO.String("Text_612"));
+
+    public void ButtonActionEmployee()
+    {
+        if (!HasVacancy)
+        {
+            Toast.Show(LO.String("Text_650"));
+            return;
+        }
+
+        //LATER wardrobe: mPopupController.ShowPopupEmployee();
+    }
+
+    public void ButtonActionShowShopPopup() => ShowShop("");
+
+    public void ButtonActionShowShopPopup_Gem() => ShowShop("lumenest_gem_3000");
+
+    public void ButtonActionShowShopPopup_Gold() => ShowShop("item_gold_6");
+
+    public void ButtonActionButterfly()
+    {
+        //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
+        mMassageController.DisappearButterfly();
+        //LATER desk: mPopupController.ShowPopupButterfly();
+    }
+
+    private void ShowShop(string _subActionKey)
+    {
+        //LATER shop: mPopupController.ShowPopupShop(_subActionKey);
+    }
+}

@@ -1,0 +1,216 @@
+using static Lumenest.Game.csPlayGameController.SCENETYPE;
+
+namespace Lumenest.Game;
+
+/// <summary>The play scene's controller: starts the spa, switches the views, and is how its parts find each other.</summary>
+public sealed partial class csPlayGameController : csGameController
+{
+    /// <summary>The world map opens with this many floors.</summary>
+    public const int LandmarkFloorCount = 5;
+
+    private const int FirstFloorExtraCats = 2;
+
+    public csMassageController mMassageController = null!;
+    public SceneObject mScene_Floor = null!, mScene_Landmark = null!, mScene_Lounge = null!;
+    //LATER worldmap: public csLandmark_Worldmap mLandmarkController = null!;
+    //LATER worldmap: public csLounge mLoungeController = null!;
+    //LATER desk: public csFrontDesk mFrontDesk = null!;
+    //LATER tutorial: public csTutorialController mTutorialController = null!;
+    public Text? mGoldText, mCoinText, mGemText;
+    public SceneObject mGoldImageTransform = null!, mCoinImageTransform = null!, mGemImageTransform = null!;
+    public SceneObject mEffectCanvas = null!;
+    public SceneObject mLoungeButtonCover = null!, mLandmarkButtonCover = null!;
+    public SceneObject mNoticeMark_Ad = null!, mNoticeMark_Quest = null!, mNoticeMark_Landmark = null!;
+    public SceneObject? mNoticeMark_Post;
+    public SceneObject mNoticeMark_Employee = null!, mNoticeMark_Employee_Free = null!;
+    public SceneObject mNoticeMark_UpgradeButton = null!, mNoticeMark_Cashier = null!, mNoticeMark_Avatar = null!;
+    public SceneObject mEmployeeButtonBase = null!;
+    public SCENETYPE mSceneType = SCENETYPE_FLOOR;
+    public int mFloorCount;
+    public RecyclingList mScrollView = null!;
+    public Text mAdLevelText = null!, mAdGuagebarText = null!;
+    public Image mAdGuagebarImage = null!;
+    public SceneObject mButterflyBase = null!;
+    public Animator mFeverAnimator = null!;
+    public Image mFeverEffectImage = null!;
+
+    [PerRun]
+    private static csPlayGameController? _instance;
+
+    private readonly List<csCatFloorBase> mCatFloorList = [];
+
+    public enum SCENETYPE
+    {
+        SCENETYPE_FLOOR,
+        SCENETYPE_LANDMARK,
+        SCENETYPE_LOUNGE,
+        SCENETYPE_END,
+    }
+
+    /// <summary>The controller, for whatever lives in the play scene.</summary>
+    public static csPlayGameController GetInstance =>
+        _instance ?? throw new InvalidOperationException("The play scene is not loaded.");
+
+    /// <summary>The controller, or none outside the play scene.</summary>
+    public static csPlayGameController? Existing => _instance;
+
+    //LATER tutorial: public override bool IsBackKeyBlocked => mTutorialController.Object.ActiveInHierarchy;
+
+    /// <summary>Whether some owned floor has room for another cat.</summary>
+    public static bool HasVacancy => Enumerable.Range(0, Counters.GetInt(SpaKeys.FloorLevel) + 1)
+        .Any(floor => Counters.GetInt(SpaKeys.ExtraCats(floor)) + 1 < csMassageController_Floor.MaxCats);
+
+    public void SetScene(SCENETYPE _sceneType)
+    {
+        mSceneType = _sceneType;
+        RefreshScene();
+    }
+
+    public void RefreshScene()
+    {
+        switch (mSceneType)
+        {
+            case SCENETYPE_FLOOR:
+                mFeverAnimator.SetActive(false);
+                ShowOnly(mScene_Floor);
+                break;
+            case SCENETYPE_LANDMARK:
+                ShowOnly(mScene_Landmark);
+                //LATER worldmap: mLandmarkController.ShowPopup(mPopupController);
+                break;
+            case SCENETYPE_LOUNGE:
+                ShowOnly(mScene_Lounge);
+                //LATER worldmap: mLoungeController.RefreshUI();
+                break;
+        }
+    }
+
+    public void SetScrollView()
+    {
+        mFloorCount = Counters.GetInt(SpaKeys.FloorLevel) + 1;
+        mCatFloorList.Clear();
+        mScrollView.Setup(csMassageController.MaxFloors);
+        SetGuestFeverState(mMassageController.GetIsFeverMode_Tuna());
+    }
+
+    public void Refresh_AddFloor()
+    {
+        SetScrollView();
+        RefreshLockButtonState();
+        //LATER desk: mFrontDesk.RefreshFeverState_AddFloor();
+        //LATER dialogs: mPopupController.ShowPopupExpansion(mFloorCount, TellFloorStory);
+    }
+
+    /// <summary>A row reports each time it is bound, and is kept once.</summary>
+    public void AddCatFloorBase(csCatFloorBase _row)
+    {
+        if (!mCatFloorList.Contains(_row))
+        {
+            mCatFloorList.Add(_row);
+        }
+    }
+
+    public void Refresh_EmployeeButton() => mEmployeeButtonBase.SetActive(HasVacancy);
+
+    public void RefreshLockButtonState()
+    {
+        mLandmarkButtonCover.SetActive(mFloorCount < LandmarkFloorCount);
+        mLoungeButtonCover.SetActive(true);
+    }
+
+    public void SetGuestFeverState(bool _isFever) => mCatFloorList.ForEach(row => row.SetGuestFeverState(_isFever));
+
+    public void ShowFeverEffect(string _type)
+    {
+        mFeverAnimator.Replay();
+        if (_type switch { "Meal" => "Thure_Image", "Choice" => "Pass_Image", "Tuna" => "Can_Open", _ => null } is { } name)
+        {
+            mFeverEffectImage.Sprite = csSpriteRESManager.GetInstance.GetSprite(name);
+        }
+    }
+
+    /// <summary>The spa is a calm place: the camera stays where it is.</summary>
+    public void ShakeCamera()
+    {
+    }
+
+    /// <summary>For developers: a floor for free.</summary>
+    public void Test()
+    {
+        Counters.AddItemCount(SpaKeys.FloorLevel, 1);
+        mMassageController.AddFloor();
+        Refresh_AddFloor();
+    }
+
+    protected override void SetInstance()
+    {
+        base.SetInstance();
+        _instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        //LATER desk: RefreshCashState for gold, tips and gems; subscribe RefreshCashState and TimerDoneDelegator; CheckNoticeMark_Mail(true);
+        mFeverAnimator.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        //LATER desk: unsubscribe RefreshCashState and TimerDoneDelegator
+    }
+
+    protected override void OnStart()
+    {
+        Debug.Log("Temp");
+        if (Counters.GetItemCount(SpaKeys.ExtraCats(0)) < FirstFloorExtraCats)
+        {
+            Counters.SetItemCount(SpaKeys.ExtraCats(0), FirstFloorExtraCats);
+        }
+
+        //LATER desk: RefreshAdLevel(false);
+        Sound.PlayMusic("BGM_Main");
+        mMassageController.Init();
+        SetScrollView();
+        RefreshScene();
+        //LATER worldmap: Timers.CheckCatCoinCharge();
+        RefreshLockButtonState();
+        Refresh_EmployeeButton();
+        //LATER desk: RefreshNoticeMark(NOTICEMARK_END);
+        //LATER tutorial: if (!Saved.HasFlag("ClearTutorial_Play")) mTutorialController.ShowTutorial("Play_Tutorial_Nickname_00");
+        mButterflyBase.SetActive(false);
+        RefreshAd_Banner();
+        //LATER services: _ = csLocalPushManager.GetInstance;
+        //LATER tutorial: if (mFloorCount >= LandmarkFloorCount && !Saved.HasFlag("ClearTutorial_Landmark")) mTutorialController.ShowTutorial("Landmark_Tutorial_1_00");
+    }
+
+    protected override void OnUpdate()
+    {
+        UpdateRecord();
+        //LATER desk: touch sparks
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private void ShowOnly(SceneObject _view)
+    {
+        foreach (var view in (SceneObject[])[mScene_Floor, mScene_Landmark, mScene_Lounge])
+        {
+            view.SetActive(view == _view);
+        }
+    }
+
+    private void TellFloorStory()
+    {
+        if (csTableInfoManager.GetInstance.GetScenarioInfoCotainer().TryGetValue($"{mFloorCount}", out var story))
+        {
+            //LATER tutorial: mTutorialController.ShowScenario(story, mFloorCount);
+        }
+    }
+}
