@@ -112,6 +112,20 @@ public static class Placing
             return element;
         }
 
+        /// <summary>Also appends it to a list, for references that come one per bed, slot or row.</summary>
+        public T Into(ICollection<T> list)
+        {
+            list.Add(element);
+            return element;
+        }
+
+        /// <summary>Hides it and shows it again, which starts its animations and bursts over.</summary>
+        public void Replay()
+        {
+            element.Object.SetActive(false);
+            element.Object.SetActive(true);
+        }
+
         /// <summary>Sets whatever has no word of its own.</summary>
         public T Set(Action<T> change)
         {

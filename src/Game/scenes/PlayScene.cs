@@ -1,8 +1,59 @@
+using SkiaSharp;
+
 namespace Lumenest.Game;
 
 /// <summary>The spa, with everything that can be reached from it.</summary>
 internal static class PlayScene
 {
+    private const float GroundHeight = 60, DeskHeight = 150, RoofHeight = 220, SkyHeight = 30;
+
+    private static readonly SKColor Sky = new(0xFF8FD0F7);
+
     [Scene(LumenestGame.PlayScene)]
-    private static SceneObject Build() => SceneFrame.Around(new csGameController(), Layer(Picture("Desk_Room")));
+    private static SceneObject Build()
+    {
+        var play = new csPlayGameController { mPopupController = new(), mMassageController = new() };
+
+        var hud = Hud(play); //LATER desk: the HUD's template
+        play.mPopupController.mUIBase = hud;
+        play.mBannerResolutionBaseList.Add(hud);
+
+        // The simulation is in none of the views, so the spa works on while the player looks elsewhere.
+        var views = Layer(
+            play.mMassageController.Named("MassageController"),
+            play.mScene_Floor = Layer(Building(play), hud).Named("Floors"),
+            play.mScene_Landmark = Layer(/*LATER worldmap: the world map*/).Named("WorldMap").Hidden(),
+            play.mScene_Lounge = Layer(/*LATER worldmap: the lounge*/).Named("Lounge").Hidden());
+
+        //LATER desk: over the windows: the fever overlay, then the tutorial, then mEffectCanvas
+        //LATER tutorial: over the windows: the tutorial overlay
+        var scene = SceneFrame.Around(play, views);
+        play.mCanvasScaler = scene.Require<CanvasScaler>();
+        return scene;
+    }
+
+    /// <summary>One tall list: the street, the front desk, the floors and the roof.</summary>
+    private static SceneObject Building(csPlayGameController play)
+    {
+        var list = play.mScrollView = new RecyclingList(FloorRowTemplate.Height, FloorRowTemplate.Build, ScrollAxis.Up)
+        {
+            LeadingSpace = GroundHeight + DeskHeight,
+            TrailingSpace = RoofHeight + SkyHeight,
+        };
+        var desk = Picture("Desk_Room"); //LATER desk: the front desk's template, 360 x 150
+        list.Content.Holding(
+            Box(Sky).Sized(Screen.DesignWidth, SkyHeight + list.Overscroll + 1).Pin(Anchor.Top, 0, -list.Overscroll),
+            Picture("Roof").Pin(Anchor.Top, 0, SkyHeight),
+            Picture("Desk_Ground").Pin(Anchor.Bottom, 0, -GroundHeight).Pivoted(Anchor.Top),
+            desk.Pin(Anchor.Bottom, 0, -GroundHeight));
+        return list.Fill().Named("FloorList").Object;
+    }
+
+    //LATER desk: delete this stand-in
+    private static SceneObject Hud(csPlayGameController play) => Layer(
+        play.mButterflyBase = Group(),
+        play.mEmployeeButtonBase = Group(),
+        play.mLandmarkButtonCover = Group(),
+        play.mLoungeButtonCover = Group(),
+        Group().With(play.mFeverAnimator = new Animator(Clip.Still("Idle"))));
 }

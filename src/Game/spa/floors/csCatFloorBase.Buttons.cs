@@ -91,7 +91,7 @@ public sealed partial class csCatFloorBase
     {
         if (_type == CashStateType_GOLD && mPriceBase.ActiveInHierarchy)
         {
-            mBuyButtonImage.Sprite = SpriteNamed(_current >= NextFloorPrice ? "Button_Yellow_A" : "Button_Gray_A");
+            mBuyButton.ShowAffordable(_current >= NextFloorPrice);
         }
     }
 }

@@ -31,13 +31,14 @@ public sealed partial class csCatFloorBase : ListRow
     public readonly List<Text> mTipsValueTextList = [];
     public readonly List<SceneObject> mCatHeartList = [];
     public readonly List<SceneObject> mCatDustList = [];
+    public readonly List<Button> mSecondCatButtonList = [];
     public Animator mShutterBase = null!;
     public SceneObject mPriceBase = null!;
     public Text mFloorText = null!;
     public readonly List<Image> mCatImageList = [];
     public readonly List<Text> mFloorTextList = [];
     public Text mPriceText = null!;
-    public Image mBuyButtonImage = null!;
+    public Button mBuyButton = null!;
     public SceneObject mLockBase = null!;
     public SceneObject mButterflyBase = null!;
 
@@ -249,6 +250,7 @@ public sealed partial class csCatFloorBase : ListRow
             var bed = _beds.ElementAtOrDefault(b);
             mGuestTableImageList[b].SetActive(bed is not null);
             mCatStandBoardImageList[b].SetActive(bed?.Cats.Count > 1);
+            mSecondCatButtonList[b].SetActive(bed?.Cats.Count > 1);
             if (bed is null)
             {
                 mBalloonBaseList[b].SetActive(false);
