@@ -20,8 +20,13 @@ public sealed partial class csCatFloorBase
             return;
         }
 
-        //LATER dialogs: csPopupController.Current.ShowPopupCheck(LO.Format("Text_134", OwnedFloors + 1), LO.String("Text_135"), LO.String("Text_136"), CashStateType_GOLD, NextFloorPrice, BuyNextFloor);
-        BuyNextFloor(true);
+        csPopupController.Current.ShowPopupCheck(
+            LO.Format("Text_134", OwnedFloors + 1),
+            LO.String("Text_135"),
+            LO.String("Text_136"),
+            CashStateType_GOLD,
+            NextFloorPrice,
+            BuyNextFloor);
     }
 
     public void ButtonActionUpgrade()
@@ -36,7 +41,7 @@ public sealed partial class csCatFloorBase
 
     public void ButtonActionButterfly()
     {
-        //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
+        csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
         Floor?.DisappearButterfly();
         RefreshButterfly();
         //LATER desk: csPopupController.Current.ShowPopupButterfly();
@@ -50,7 +55,7 @@ public sealed partial class csCatFloorBase
         }
 
         Sound.Play("meow");
-        //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_2", 1);
+        csQuestManager.GetInstance.AddQuestCount("Quest_2", 1);
         for (var k = _index; k < Math.Min(floor.GetCatList().Count, MaxCats); k += MaxBeds)
         {
             mCatHeartList[k].Replay();
@@ -68,7 +73,7 @@ public sealed partial class csCatFloorBase
 
         if (bed.GetGuest() is null)
         {
-            //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_7", 1);
+            csQuestManager.GetInstance.AddQuestCount("Quest_7", 1);
             bed.AddGuest();
         }
     }

@@ -35,7 +35,7 @@ public sealed partial class csPlayGameController
 
     public void ButtonActionButterfly()
     {
-        //LATER desk: csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
+        csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
         mMassageController.DisappearButterfly();
         //LATER desk: mPopupController.ShowPopupButterfly();
     }

@@ -38,7 +38,7 @@ public sealed class csPopupOption : csPopup
         Sound.ApplySwitches();
         if (isOn)
         {
-            var isTuna = false; //LATER spa: csPlayGameController.GetInstance?.mMassageController.GetIsFeverMode_Tuna() == true;
+            var isTuna = csPlayGameController.Existing?.mMassageController.GetIsFeverMode_Tuna() == true;
             Sound.Mixer.AmbiencePitch = isTuna ? TunaPitch : 1;
         }
     }
