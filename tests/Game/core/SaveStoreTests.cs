@@ -1,0 +1,234 @@
+using System.Text;
+using CsCheck;
+using Lumenest.Engine;
+using Lumenest.Game;
+using static Lumenest.Game.Managers;
+
+namespace Lumenest.Tests;
+
+/// <summary>The save on its way to the server, over a network that loses and delays.</summary>
+public sealed class SaveStoreTests
+{
+    private const string Flush = "/cat/userdata/setElements";
+
+    private enum Step
+    {
+        Store,
+        FlushNormally,
+        FlushAndLoseRequest,
+        FlushAndLoseReply,
+        FlushAndHoldReply,
+        ReleaseReply,
+    }
+
+    [Fact]
+    public void A_second_run_has_the_same_player_values_and_timers()
+    {
+        using var game = TestGame.Start();
+        var user = csMorvuHttpManager.GetInstance.GetUId();
+        var huge = BigInteger.Pow(7, 900);
+        Counters.SetItemCount("Trial_Count", huge);
+        Timers.AddTimeTableItem("Trial_Timer", 500);
+        Saved.SetString("Trial_Text", "나비 \"a+b\" 100%\\\n");
+        Saved.SetJsonObject("Trial_Json", new() { ["Seats"] = new JSONObject { "1", "2" } });
+
+        game.Restart(away: TimeSpan.FromSeconds(100));
+
+        Assert.Equal(user, csMorvuHttpManager.GetInstance.GetUId());
+        Assert.Equal(huge, Counters.GetItemCount("Trial_Count"));
+        Assert.InRange(Timers.GetRestTime("Trial_Timer"), 398, 400);
+        Assert.Equal("나비 \"a+b\" 100%\\\n", Saved.GetString("Trial_Text"));
+        Saved.GetJsonObject("Trial_Json")!.Clear();
+        Assert.Equal("""{"Seats":["1","2"]}""", Saved.GetJsonObject("Trial_Json")!.ToString());
+        Assert.Equal("", Saved.GetString("Trial_Json"));
+        Assert.Null(Saved.GetJsonObject("Trial_Text"));
+    }
+
+    [Fact]
+    public void Whatever_the_network_did_the_server_has_the_whole_save_after_a_pause()
+    {
+        using var game = StartIdle();
+        var stored = 0;
+        var steps = Gen.Select(Gen.Frequency((1, Gen.Const(Step.Store)), (2, Gen.Enum<Step>())), Gen.Int[0, 1]);
+
+        steps.Array[0, 40].Sample(
+            script =>
+            {
+                foreach (var (step, choice) in script)
+                {
+                    if (step == Step.Store)
+                    {
+                        Counters.SetItemCount($"Trial_{choice}", ++stored);
+                    }
+                    else if (step != Step.ReleaseReply)
+                    {
+                        FlushWith(game, (Delivery)(step - Step.FlushNormally));
+                    }
+                    else if (game.Http.HeldCount > 0)
+                    {
+                        game.Http.Release(choice % game.Http.HeldCount);
+                        game.Frame(0);
+                    }
+                }
+
+                game.Http.ReleaseAll();
+                game.Frame(0).Sleep(TimeSpan.Zero);
+
+                Assert.Equal(
+                    SaveStore.Contents.Fields.ToDictionary(field => field.Key, field => field.Value.ToString()),
+                    game.Server.Admin.ReadSave(game.UserId).ToDictionary());
+            },
+            iter: 300,
+            threads: 1);
+    }
+
+    [Fact]
+    public void Late_answers_to_older_values_do_not_drop_a_newer_one_whose_request_was_lost()
+    {
+        using var game = StartIdle();
+        foreach (var (value, delivery) in new[] { Delivery.HoldReply, Delivery.HoldReply, Delivery.LoseRequest }.Index())
+        {
+            Counters.SetItemCount("Trial", value);
+            FlushWith(game, delivery);
+        }
+
+        game.Http.ReleaseAll();
+        game.Frames(1).Relaunch();
+
+        Assert.Equal("2", game.OnServer("Trial"));
+    }
+
+    [Fact]
+    public void A_flush_carries_the_latest_changes_and_whatever_is_unacknowledged()
+    {
+        using var game = StartIdle();
+        Saved.SetString("First", "1");
+        Saved.SetString("First", "2");
+        Saved.SetString("K7", "refused");
+        FlushWith(game, Delivery.LoseReply);
+        FlushWith(game, Delivery.Normal);
+        Saved.SetString("Second", "3");
+        FlushWith(game, Delivery.Normal);
+        Saved.SetString("Third", "4");
+        game.Advance(5);
+
+        Assert.Equal(
+            ["""{"First":"2"}""", """{"First":"2","Second":"3"}""", """{"Third":"4"}"""],
+            game.Http.RequestsTo(Flush).Select(request => request.Field("elements")));
+    }
+
+    [Theory]
+    [InlineData("""{"status":"96"}""", "Text_625")]
+    [InlineData("""{"status":"97"}""", "Text_628")]
+    [InlineData("""{"status":"98"}""", "Text_629")]
+    [InlineData("""{"status":"99"}""", "Text_631")]
+    [InlineData("""{"status":"10001"}""", "Text_632")]
+    [InlineData("""{"status":"-66"}""", "Text_630")]
+    [InlineData("""{"status":"-66","result":{"EXP":"\uc548\ub155"}}""", "안녕")]
+    public void A_refused_flush_says_why_and_quits_two_seconds_later(string reply, string message)
+    {
+        using var game = StartIdle();
+        game.Http.Answer = _ => TestHttp.Reply(reply);
+        Saved.SetFlag("Trial");
+
+        FlushWith(game, Delivery.Normal);
+
+        Assert.Equal(message.StartsWith("Text_") ? LO.String(message) : message, game.Toast);
+        Assert.False(game.Advance(1.8).App.QuitRequested);
+        Assert.True(game.Advance(0.4).App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("""{"status":"-2"}""")]
+    [InlineData("""{"status":"1"}""")]
+    [InlineData("<html>Bad gateway</html>")]
+    public void Any_other_answer_to_a_flush_loses_nothing_and_play_goes_on(string reply)
+    {
+        using var game = StartIdle();
+        game.Http.Answer = _ => TestHttp.Reply(reply);
+        Saved.SetFlag("Trial");
+        FlushWith(game, Delivery.Normal);
+        game.Http.Answer = _ => null;
+
+        Assert.False(game.Advance(3).App.QuitRequested);
+        Assert.Equal("Y", game.Relaunch().OnServer("Trial"));
+    }
+
+    [Fact]
+    public void After_a_refusal_the_play_scene_stores_nothing_and_the_quit_is_not_put_off()
+    {
+        using var game = TestGame.Start();
+        SaveStore.ErrorFlushListener(96, "");
+        game.Advance(1.5);
+
+        Saved.SetFlag("Trial");
+
+        Assert.False(Saved.HasFlag("Trial"));
+        Assert.Equal(LO.String("Text_632"), game.Toast);
+        Assert.True(game.Advance(0.6).App.QuitRequested);
+    }
+
+    [Fact]
+    public void Only_eleven_unreachable_checks_in_a_row_end_the_game()
+    {
+        using var game = StartIdle();
+        game.Http.Offline = true;
+        game.Advance(10).Http.Offline = false;
+        game.Advance(1).Http.Offline = true;
+
+        Assert.Null(game.Advance(10).Toast);
+        Assert.Equal(LO.String("Text_633"), game.Advance(1).Toast);
+        Assert.False(game.Advance(3.9).App.QuitRequested);
+        Assert.True(game.Advance(1.2).App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("/cat/userdata/setAll", """{"status":"-2"}""")]
+    [InlineData("/cat/userdata/getAll", """{"status":"1","result":{"VERSION":"1"}}""")]
+    public void A_first_upload_that_fails_or_a_load_without_data_is_no_success(string path, string reply)
+    {
+        using var game = TestGame.AtTitle(Save.New);
+        game.Http.Answer = request => request.IsTo(path) ? TestHttp.Reply(reply) : null;
+
+        game.TapAt(game.App.Screen.Size / 2).Until(() => game.Toast is not null);
+
+        Assert.Equal(LO.String("Text_623"), game.Toast);
+        Assert.Empty(game.Until(() => game.App.QuitRequested).Http.RequestsTo(Flush));
+    }
+
+    [Fact]
+    public void The_access_token_is_in_no_log_and_in_no_file()
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1));
+        var log = RecordingWriter.Attach();
+        game.EnterSpa().Advance(2);
+        var token = csMorvuHttpManager.GetInstance.GetPlayerAccessToken();
+
+        Assert.NotEmpty(log.Records);
+        Assert.DoesNotContain(log.Records, record => record.message.Contains(token));
+        Assert.DoesNotContain(log.Records, record => record.message.Contains(game.Device.Device.Identifier));
+        Assert.DoesNotContain(
+            Directory.GetFiles(game.Folder, "*", SearchOption.AllDirectories),
+            file => File.ReadAllText(file, Encoding.Latin1).Contains(token));
+    }
+
+    /// <summary>A running save with nothing pending, on the title screen, where no guest pays.</summary>
+    internal static TestGame StartIdle(Save? save = null)
+    {
+        var game = TestGame.Start(save);
+        game.App.Scenes.Load(LumenestGame.IntroScene);
+        game.Advance(1.5);
+
+        // The second round clears keys that were stored again while the first was under way.
+        game.Sleep(TimeSpan.Zero).Sleep(TimeSpan.Zero).Http.Requests.Clear();
+        return game;
+    }
+
+    private static void FlushWith(TestGame game, Delivery delivery)
+    {
+        game.Http.Deliver = _ => delivery;
+        SaveStore.FlushData();
+        game.Http.Deliver = _ => Delivery.Normal;
+        game.Frame(0);
+    }
+}
