@@ -63,8 +63,9 @@ public sealed class AccountTests
         Client.SetNickname((_, _) => Assert.Fail("Nothing was sent, so nothing can answer."), "Nabi");
         game.Frames(2);
 
-        Assert.Equal($"accesstoken= device=A dataversion=0 appversion={Device.AppVersion} package=CAT", Headers("state"));
-        Assert.Equal($"device=A dataversion=0 appversion={Device.AppVersion} package=CAT", Headers("login"));
+        var common = $"device=A dataversion=0 appversion={Device.AppVersion} package=CAT";
+        Assert.Equal("accesstoken= " + common, Headers("state"));
+        Assert.Equal(common, Headers("login"));
         Assert.Equal("package=CAT", Headers("timestamp"));
         Assert.Equal(
             ["null", """["12","13"]"""],

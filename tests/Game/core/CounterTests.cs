@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Lumenest.Game;
 using static Lumenest.Game.csCashItemInfoManager.CashStateType;
 using static Lumenest.Game.csTableInfoManager.TABLEKEY;
@@ -56,16 +57,16 @@ public sealed class CounterTests
     {
         using var game = SaveStoreTests.StartIdle(Save.WithFloors(1)
             .WithCell(TABLEKEY_Upgrade_Cost, "Upgrade_Cost_2", "Level_4", "123456789012345")
-            .WithTable(TABLEKEY_Price_Etc, rows => rows.Add(new { Key = "Trial_1", Price = 77 })));
+            .WithTable(TABLEKEY_Price_Etc, rows => rows.Add(JsonNode.Parse("""{"Key":"Trial_1","Price":77}"""))));
         var prices = csGameInfoManager.GetInstance;
         Counters.SetItemCount("Trial_1", 3);
         Counters.SetItemCount("Trial_2", 99999);
 
         Assert.Equal(123456789012345, prices.GetUpgradePrice("Trial", 1));
         Assert.Equal(77, prices.GetLabUpgradePrice("Trial"));
-        Assert.All(
-            [prices.GetUpgradePrice("Trial", 2), prices.GetUpgradePrice("Trial", 99), prices.GetLabUpgradePrice("None")],
-            price => Assert.Equal(50000000000, price));
+        Assert.Equal(50000000000, prices.GetUpgradePrice("Trial", 2));
+        Assert.Equal(50000000000, prices.GetUpgradePrice("Trial", 99));
+        Assert.Equal(50000000000, prices.GetLabUpgradePrice("None"));
     }
 
     [Fact]

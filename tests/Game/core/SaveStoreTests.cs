@@ -86,7 +86,8 @@ public sealed class SaveStoreTests
     public void Late_answers_to_older_values_do_not_drop_a_newer_one_whose_request_was_lost()
     {
         using var game = StartIdle();
-        foreach (var (value, delivery) in new[] { Delivery.HoldReply, Delivery.HoldReply, Delivery.LoseRequest }.Index())
+        Delivery[] fates = [Delivery.HoldReply, Delivery.HoldReply, Delivery.LoseRequest];
+        foreach (var (value, delivery) in fates.Index())
         {
             Counters.SetItemCount("Trial", value);
             FlushWith(game, delivery);

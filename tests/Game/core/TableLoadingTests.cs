@@ -46,7 +46,8 @@ public sealed class TableLoadingTests
         game.Http.Answer = _ => Zip(files);
 
         Assert.False(Download(game));
-        Assert.Equal(["tempZip.zip"], Directory.GetFileSystemEntries(game.Device.Device.CacheFolder).Select(Path.GetFileName));
+        var cache = Directory.GetFileSystemEntries(game.Device.Device.CacheFolder);
+        Assert.Equal(["tempZip.zip"], cache.Select(Path.GetFileName));
         Assert.Null(csTableInfoManager.GetInstance.GetTableDataContainer(TABLEKEY_Cat));
 
         game.Http.Answer = _ => null;
@@ -60,9 +61,11 @@ public sealed class TableLoadingTests
     [InlineData("", "dev")]
     public void An_active_logger_selects_the_test_tables(string logger, string folder)
     {
-        using var game = TestGame.AtTitle();
-        game.App.Resources.OverrideText(
-            "Setting", $"<MLogSettingData><loggerList><MLogger>{logger}</MLogger></loggerList></MLogSettingData>");
+        var file = Path.GetTempFileName();
+        File.WriteAllText(
+            file, $"<MLogSettingData><loggerList><MLogger>{logger}</MLogger></loggerList></MLogSettingData>");
+        using var game = TestGame.AtTitle(Save.New with { Options = new() { LogSettingsFile = file } });
+        File.Delete(file);
 
         Assert.True(Download(game));
         Assert.EndsWith(

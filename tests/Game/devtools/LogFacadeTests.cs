@@ -27,7 +27,7 @@ public sealed class LogFacadeTests
                 (MLogLevel.WARNING, LogCategory.InGame, "1.2", subject, null),
                 (MLogLevel.ERROR, LogCategory.Default, "", (object?)subject, (Exception?)failure),
             ],
-            records.Select(record => (record.level, record.category, record.message, record.instance, record.exception)));
+            records.Select(each => (each.level, each.category, each.message, each.instance, each.exception)));
         Assert.All(records, record => Assert.EndsWith("LogFacadeTests.cs", record.stackDataList[0].filePath));
     }
 
@@ -36,17 +36,20 @@ public sealed class LogFacadeTests
     {
         using var game = TestGame.AtTitle();
         const string Message = "\"냥\" <&> \\ \n";
-        var stack = "A.B () (at /a\\b.cs:7)\nC.D ()\n";
-        var record = new MLogData(new MEngineLogData(Message, stack, LogType.Exception), MLogLevel.ERROR, LogCategory.Debug, null);
+        var thrown = new MEngineLogData(Message, "A.B () (at /a\\b.cs:7)\nC.D ()\n", LogType.Exception);
+        var record = new MLogData(thrown, MLogLevel.ERROR, LogCategory.Debug, null);
         var binary = new MLogData("\0\a\ud800", MLogLevel.INFO, LogCategory.Debug, null);
 
         Assert.Equal(
-            """{ "index":"3", "level":"ERROR", "time":"09:00:00.0999", "category":"Debug", "message":"\"냥\" <&> \\ \n", """
-                + "\"stack\":\"/a\\\\b.cs Line:7 - A.B ()\\n- Line:0 - C.D ()\\n\" }",
+            """{ "index":"3", "level":"ERROR", "time":"09:00:00.0999", "category":"Debug", """
+                + """
+                    "message":"\"냥\" <&> \\ \n",
+                    """
+                + " \"stack\":\"/a\\\\b.cs Line:7 - A.B ()\\n- Line:0 - C.D ()\\n\" }",
             record.ToJSONString(3).Replace($"{record.date:HH:mm:ss.ffff}", "09:00:00.0999"));
         var xml = XElement.Parse(record.ToXMLString(3));
         Assert.Equal(Message + "\t", ((XText)xml.FirstNode!).Value);
-        Assert.Equal(["/a\\b.cs Line:7 - A.B ()", "- Line:0 - C.D ()"], xml.Elements("stack").Select(line => line.Value));
+        Assert.Equal(["/a\\b.cs Line:7 - A.B ()", "- Line:0 - C.D ()"], xml.Elements().Select(line => line.Value));
         Assert.NotNull(JsonNode.Parse(binary.ToJSONString(0)));
         Assert.NotNull(XElement.Parse(binary.ToXMLString(0)));
     }
@@ -72,7 +75,8 @@ public sealed class LogFacadeTests
     public void A_reset_doubles_neither_the_loggers_nor_the_hook_which_relays_only_what_it_can_place()
     {
         using var game = TestGame.AtTitle();
-        game.App.Resources.OverrideText("Setting", "<MLogSettingData><loggerList><MLogger /></loggerList></MLogSettingData>");
+        game.App.Resources.OverrideText(
+            "Setting", "<MLogSettingData><loggerList><MLogger /></loggerList></MLogSettingData>");
         Debug.Reset();
         Debug.Reset();
         Assert.Single(Debug.activeLoggerList);

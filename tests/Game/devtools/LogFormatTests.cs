@@ -15,7 +15,7 @@ public sealed class LogFormatTests
     [Theory]
     [InlineData("")]
     [InlineData("<Other />")]
-    [InlineData("<MLogSettingData><loggerList><MLogger><isActive>maybe</isActive></MLogger></loggerList></MLogSettingData>")]
+    [InlineData("<MLogSettingData><loggerList><MLogger><LogWriter /></MLogger></loggerList></MLogSettingData>")]
     public void A_setting_is_read_whole_or_not_at_all(string xml) =>
         Assert.ThrowsAny<Exception>(() => MLogSettingData.Parse(xml));
 
@@ -56,7 +56,8 @@ public sealed class LogFormatTests
     {
         var data = new MEngineLogData("Boom", stack, LogType.Exception);
 
-        Assert.Equal([("/src/Cat.cs", "Cat.Purr (Int32 n)", 7), ("", "Bed.Tick ()", 0)], data.stackDataList.Select(Summary));
+        Assert.Equal(
+            [("/src/Cat.cs", "Cat.Purr (Int32 n)", 7), ("", "Bed.Tick ()", 0)], data.stackDataList.Select(Summary));
         Assert.Equal("Cat.Purr", data.stackDataList[0].shortMethodName);
     }
 
@@ -90,7 +91,8 @@ public sealed class RecordingWriter : MLogWriter
     {
         var writer = new RecordingWriter();
         Debug.Reset();
-        Debug.activeLoggerList.Add(new() { categoryStringList = [.. Enum.GetNames<LogCategory>()], writerList = [writer] });
+        Debug.activeLoggerList.Add(
+            new() { categoryStringList = [.. Enum.GetNames<LogCategory>()], writerList = [writer] });
         return writer;
     }
 

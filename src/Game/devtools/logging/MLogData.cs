@@ -4,6 +4,7 @@ using System.Security;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Xml;
 
 namespace Lumenest.Game;
 
@@ -88,6 +89,6 @@ public sealed class MLogData
         JsonEncodedText.Encode(Encoding.UTF8.GetBytes(text), JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
 
     // XML has no way at all to write most control characters.
-    private static string XmlText(string text) => SecurityElement.Escape(
-        string.Concat(text.Select(letter => letter is < ' ' and not ('\t' or '\n' or '\r') ? '\uFFFD' : letter)));
+    private static string XmlText(string text) => SecurityElement.Escape(string.Concat(text.EnumerateRunes().Select(
+        rune => !rune.IsBmp || XmlConvert.IsXmlChar((char)rune.Value) ? rune : Rune.ReplacementChar)));
 }
