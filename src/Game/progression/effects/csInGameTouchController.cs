@@ -1,0 +1,55 @@
+namespace Lumenest.Game;
+
+/// <summary>Counts the player's taps during the ten seconds of the record mode.</summary>
+public sealed class csInGameTouchController : Component
+{
+    public enum DragEventType
+    {
+        DragEventType_Default,
+        DragEventType_Mouse,
+        DragEventType_Touch,
+    }
+
+    public enum EventType
+    {
+        EventType_Begin,
+        EventType_Ing,
+        EventType_End,
+    }
+
+    public bool mIsTouchDown;
+    public DragEventType mCurrentDragType;
+    public float timeScale = 1;
+    public BigInteger mCount;
+
+    public void ResetCounter() => mCount = 0;
+
+    public void InputCheckMobile()
+    {
+        if (App.Current.Input.PointerWentDown && mCurrentDragType != DragEventType.DragEventType_Mouse)
+        {
+            mCurrentDragType = DragEventType.DragEventType_Touch;
+        }
+    }
+
+    public void DispatchTouchEvent(EventType _type, Vector2 _position)
+    {
+    }
+
+    protected override void OnUpdate()
+    {
+        timeScale = Time.Scale;
+        mIsTouchDown = App.Current.Input.PointerWentDown;
+        if (!mIsTouchDown)
+        {
+            return;
+        }
+
+        if (csPlayGameController.GetInstance is { mIsRecordMode: true } play)
+        {
+            play.RefreshRecordCountText((int)++mCount);
+        }
+
+        Debug.Log("Count :" + mCount);
+    }
+}

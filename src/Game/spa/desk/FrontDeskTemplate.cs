@@ -1,0 +1,144 @@
+namespace Lumenest.Game;
+
+/// <summary>The ground floor. Positions count from the room's top left corner.</summary>
+internal static class FrontDeskTemplate
+{
+    private const float CatsFeet = 134;
+    private const float AboveCats = 55;
+
+    /// <summary>Builds the room and gives the scene its desk.</summary>
+    public static SceneObject Build(csPlayGameController play)
+    {
+        var desk = play.mFrontDesk = new csFrontDesk();
+        var spa = play.mMassageController;
+        var furnishings = Group(
+            Chair(desk).At(239, 100),
+            Chair(desk).At(297, 100),
+            Plate(62, 18, Row(3, Icon("Desk_Chair", 13), desk.mGuestCountText = Label(size: 10))).At(42, 30),
+            Cashier(desk).At(80, 90),
+            Picture("Desk_Counter").At(86, 114).Holding(
+                Gauge(132, 18, Palette.Yellow, out desk.mGoldBoxSliderImage).At(0, 1)
+                    .Holding(desk.mGoldBoxText = Label(size: 11).Within(122)))
+                .Named("Counter").Tappable(desk.ButtonActionGetGoldFromGoldBox).Set(counter => counter.Sinks = false),
+            Monitor(desk).At(33, 70),
+            GoldBox(desk).At(136, 62).Holding(play.mNoticeMark_Cashier = NoticeMark().At(-5, 10).Hidden().Object),
+            FeverSeat(desk, spa.FeverOf(FeverKind.Meal), "Siamese", desk.ButtonActionCat_Meal, desk.ButtonActionFever_Meal)
+                .At(210, 0),
+            FeverSeat(desk, spa.FeverOf(FeverKind.Choice), "Mackerel", desk.ButtonActionCat_Choice, desk.ButtonActionFever_Choice)
+                .At(268, 0),
+            FeverSeat(desk, spa.FeverOf(FeverKind.Tuna), "Snowball", desk.ButtonActionCat_Tuna, desk.ButtonActionFever_Tuna)
+                .At(326, 0));
+
+        play.Object.AddChild(desk.Named("FrontDesk"));
+        return desk.mRoom = Picture("Desk_Room").Named("DeskRoom").Holding(furnishings.Pin(Anchor.TopLeft)).Object;
+    }
+
+    private static SceneObject Chair(csFrontDesk desk)
+    {
+        var chair = new csGuestChair { mFrontDesk = desk };
+        desk.mGuestChairList.Add(chair);
+        chair.mGusetBase = Picture("Desk_Guest").At(0, -8).Tappable(chair.ButtonActionGetReward).Hidden().Object;
+        return Picture("Desk_Chair").With(chair).Holding(chair.mGusetBase, chair.mCoinTransform = Group().At(0, -24)).Object;
+    }
+
+    private static SceneObject Cashier(csFrontDesk desk)
+    {
+        var cat = Figure("Cat", "Cashier");
+        var greeting = cat.Rig.Animations["Cashier_Greet"].Length;
+        desk.mAnimator_Cashier = new Animator(
+            new Clip("Idle", 0, _ => { }) { Events = [(0, "Cashier")] },
+            new Clip("Action", greeting, _ => { }) { Events = [(0, "Cashier_Greet")], Next = "Idle" });
+        desk.mAnimator_Cashier.EventRaised += animation => cat.Play(animation, loop: animation == "Cashier");
+
+        var tap = TapArea(desk.ButtonActionCashier).Sized(46, 50).At(0, -29);
+        return Group(cat, tap.With(new csButtonSoundTrigger { mButtonSoundTag = "meow" })).With(desk.mAnimator_Cashier);
+    }
+
+    // A first tap swaps the ledger for a fish tank, and a second makes the fish leap.
+    private static Button Monitor(csFrontDesk desk)
+    {
+        var fish = Picture("Monitor_Fish");
+        var tank = Picture("Monitor_Tank").Holding(fish);
+        desk.mAnimator_Monitor = new Animator(
+            new Clip("Idle", 0.3f, t => tank.Faded(0)) { Events = [(0, "ScreenEnd")] },
+            new Clip("Screen", 0.3f, t => Swim(0).Faded(t)) { Next = "Loop" },
+            new Clip("Loop", 8, t => Swim(2 * t).Faded(1 - Ease.Between(t, 0.96f, 1))) { Next = "Idle" },
+            new Clip("Fish", 0.9f, Leap) { Events = [(1, "FishEnd")] });
+        return Picture("Monitor").Holding(Picture("Monitor_Screen").At(0, -4.5f), tank.At(0, -4.5f))
+            .With(desk.mAnimator_Monitor, new csAnimationEventListener { mListener = desk })
+            .Tappable(desk.ButtonActionMonitor).Clicking();
+
+        Image Swim(float rounds)
+        {
+            var heading = Math.Clamp(5 * Ease.Wave(rounds + 0.25f), -1, 1);
+            fish.At(8 * Ease.Wave(rounds), 1.5f * Ease.Wave(3 * rounds)).Scaled(heading, 1).Rotated(0);
+            return tank;
+        }
+
+        void Leap(float t)
+        {
+            tank.Faded(1);
+            fish.At(0, -26 * Ease.Pulse(t)).Scaled(1 + (0.6f * Ease.Pulse(t))).Rotated(-360 * Ease.InOut(t));
+        }
+    }
+
+    private static Button GoldBox(csFrontDesk desk)
+    {
+        var (empty, half, full, open) =
+            (SpriteNamed("GoldBox_Empty"), SpriteNamed("GoldBox_Half"), SpriteNamed("GoldBox_Full"), SpriteNamed("GoldBox_Open"));
+        var box = Picture("GoldBox_Empty").Pin(Anchor.Bottom);
+        desk.mAnimator_Safe = new Animator(
+            new Clip("Closed", 2.4f, Rest) { Loops = true },
+            new Clip("Open", 0.7f, Spring) { Next = "Closed" });
+        var button = Group(box).Sized(52, 54).With(desk.mAnimator_Safe).Tappable(desk.ButtonActionGetGoldFromGoldBox);
+        desk.mSafeTransform = button.Object;
+        return button;
+
+        // A full box rattles now and then.
+        void Rest(float t)
+        {
+            var fill = desk.mGoldBoxSliderImage.FillAmount;
+            box.Sprite = fill >= 1 ? full : fill >= 0.1f ? half : empty;
+            box.Scaled(1).Rotated(fill >= 1 ? 4 * Ease.Wave(12 * t) * Ease.Pulse(4 * t) : 0);
+        }
+
+        void Spring(float t)
+        {
+            var stretch = 0.14f * Ease.Wave(2 * t) * (1 - t);
+            box.Sprite = open;
+            box.Scaled(1 - stretch, 1 + stretch).Rotated(0);
+        }
+    }
+
+    private static SceneObject FeverSeat(csFrontDesk desk, Fever fever, string breed, Action onCat, Action onReady)
+    {
+        var (word, place) = (fever.Kind.Word, fever.Kind.Number - 1);
+        var icon = "Icon_Fever_" + word;
+        fever.mFeverButtonBase = IconButton(icon, 40, onReady, Face.Yellow).Clicking().At(0, AboveCats).Bobbing().PoppingIn()
+            .Hidden().Object;
+        fever.mRestTimeDial = Dial(icon, Palette.Coral);
+        fever.mRestTimeDial.Named("FeverLoop_" + word).Tappable(() => desk.ButtonActionFeverLoop(place));
+        fever.mDisableRestTimeDial = Dial("Particle_Zzz", Palette.Gray);
+        fever.mDisableRestTimeDial.Named("FeverDisable_" + word).Tappable(desk.ButtonActionFeverDisable);
+
+        return Group(
+            Picture("Fever_Cushion").At(0, CatsFeet),
+            fever.mCatSkeletonGraphic = Figure("Cat", breed).At(0, CatsFeet),
+            TapArea(onCat).Sized(42, 56).At(0, CatsFeet - 24),
+            fever.mFeverButtonBase,
+            fever.mRestTimeDial,
+            fever.mDisableRestTimeDial);
+    }
+
+    // The text's own pattern sets its unit in size 15, so the label is written large and scaled down to the disc.
+    private static FeverDial Dial(string badge, SkiaSharp.SKColor color)
+    {
+        var dial = new FeverDial
+        {
+            mSliderImage = Picture("Fever_Timer_Fill").Tinted(color).Set(disc => disc.FillMode = FillMode.Vertical),
+            mRestTimeText = Label(size: 22).Scaled(0.68f),
+        };
+        Picture("Fever_Timer_Back").With(dial).Holding(dial.mSliderImage, dial.mRestTimeText, Icon(badge, 18).At(16, -15));
+        return dial.At(0, AboveCats).PoppingIn().Hidden();
+    }
+}

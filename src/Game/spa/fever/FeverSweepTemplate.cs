@@ -1,0 +1,40 @@
+namespace Lumenest.Game;
+
+/// <summary>The band that sweeps over the screen with a fever's picture when the fever starts. It takes no touch.</summary>
+internal static class FeverSweepTemplate
+{
+    private const float Seconds = 1.9f;
+
+    public static SceneObject Build(csPlayGameController play)
+    {
+        var edge = Picture("Fever_Edge").Tinted(Palette.Yellow).Fill();
+        var streaks = Picture("Fever_Streaks");
+        var band = Picture("Fever_Band").Stretched().Sized(420, 170).Tinted(Palette.Coral).Rotated(-7);
+        var prize = Group(
+            Rays(220),
+            play.mFeverEffectImage = Icon(null, 136).At(0, -14),
+            Words("Label_Fever", 38).Outlined(Palette.Yellow).At(0, 66).Rotated(-7));
+        var confetti = Emitter("Particle_Confetti").Sized(300, 40).Set(bits =>
+        {
+            (bits.Burst, bits.Angle, bits.Speed, bits.Gravity) = (40, (-40, 40), (140, 320), 380);
+            (bits.Lifetime, bits.Spin) = ((1.2f, 1.8f), 400);
+            bits.Tints = [Palette.Yellow, Palette.Pink, Palette.Mint, Palette.Blue];
+        });
+
+        var sweep = Layer(edge, Group(band, streaks, prize, confetti).At(0, -40)).Named("FeverSweep").Hidden();
+        play.mFeverAnimator = new Animator(new Clip("Sweep", Seconds, Pose) { Events = [(1, "End")] });
+        play.mFeverAnimator.EventRaised += _ => sweep.SetActive(false);
+        return sweep.With(play.mFeverAnimator);
+
+        // In from the right, a slow drift while it is read, and out to the left.
+        void Pose(float t)
+        {
+            var (entered, left) = (Ease.Out(Ease.Between(t, 0, 0.18f)), Ease.In(Ease.Between(t, 0.8f, 1)));
+            var presence = entered - left;
+            edge.Faded(presence);
+            band.Scaled(1, presence);
+            streaks.At(float.Lerp(60, -60, t), 0).Faded(presence).Rotated(-7);
+            prize.At((320 * (1 - entered - left)) + float.Lerp(10, -10, t), 0).Scaled(1 + (0.04f * Ease.Wave(3 * t)));
+        }
+    }
+}

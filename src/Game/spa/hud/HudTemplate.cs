@@ -1,0 +1,125 @@
+namespace Lumenest.Game;
+
+/// <summary>What lies over the building: the currencies above, the doors to every window below, and the butterfly.</summary>
+internal static class HudTemplate
+{
+    private const float SideButtonsTop = 51;
+
+    public static SceneObject Build(csPlayGameController play)
+    {
+        var windows = play.mPopupController;
+        var taps = play.Object.Add<csInGameTouchController>();
+        play.Object.Add<csHeroSkillController>();
+        return Layer(
+            TopBar(play),
+            AdLevelPlate(play).Pin(Anchor.TopLeft, 7, SideButtonsTop),
+            IconButton("Icon_Clock", 28, () => StartRecord(play, taps)).Named(nameof(play.ButtonActionRecord)).Clicking()
+                .Pin(Anchor.TopLeft, 7, SideButtonsTop + 39),
+            IconButton("Icon_Mail", 36, () => { /*LATER shop: windows.ShowPopupMail*/ }).Named("ShowPopupMail").Clicking()
+                .Holding(play.mNoticeMark_Post = Mark()).Pin(Anchor.TopRight, -7, SideButtonsTop),
+            IconButton("Icon_Gift", 36, () => { /*LATER wardrobe: windows.ShowPopupBoxRoom*/ }).Named("ShowPopupBoxRoom").Clicking()
+                .Holding(play.mNoticeMark_Avatar = Mark()).Pin(Anchor.TopRight, -49, SideButtonsTop),
+            BottomBar(play),
+            play.mRecordStatusProgressObject = RecordReadOut(play),
+            play.mButterflyBase = Butterfly(play)).Named("Hud");
+    }
+
+    private static SceneObject Mark() => NoticeMark().Hidden().Object;
+
+    private static Image TopBar(csPlayGameController play)
+    {
+        var gold = ReadOut(CashStateType_GOLD, 116, play.ButtonActionShowShopPopup_Gold, out var goldIcon, out play.mGoldText);
+        var tips = ReadOut(CashStateType_TIP, 88, null, out var tipsIcon, out play.mCoinText);
+        var gems = ReadOut(CashStateType_GEM, 100, play.ButtonActionShowShopPopup_Gem, out var gemIcon, out play.mGemText);
+        play.mGoldImageTransform = goldIcon.Centred();
+        play.mCoinImageTransform = tipsIcon.Centred();
+        play.mGemImageTransform = gemIcon.Centred();
+
+        var options = Group(Icon("Icon_Option", 28)).Sized(32, 40).Tappable(() => { /*LATER dialogs: play.mPopupController.ShowPopupOption*/ }).Named("ShowPopupOption").Clicking();
+        return Picture("Frame_HudTop").Sized(Screen.DesignWidth, 46).Pin(Anchor.Top).Blocking().Holding(
+            Row(5, gold.With(new csButtonSoundTrigger()), tips, gems.With(new csButtonSoundTrigger())).Pin(Anchor.Left, 9, -2),
+            options.Pin(Anchor.Right, -2, -2));
+    }
+
+    /// <summary>The middle of an icon, for flying icons to aim at.</summary>
+    private static SceneObject Centred(this Image icon) => icon.Object.AddChild(Group());
+
+    private static Button AdLevelPlate(csPlayGameController play) =>
+        Picture(Face.Cream).Sized(84, 36).Holding(
+            Icon("Icon_Video", 22).At(-26, -1.5f),
+            play.mAdLevelText = Label(size: 11).At(12, -9),
+            Gauge(48, 13, Palette.Blue, out play.mAdGuagebarImage).At(12, 4.5f)
+                .Holding(play.mAdGuagebarText = Label(size: 10)),
+            play.mNoticeMark_Ad = Mark()).Tappable(play.ButtonActionShowAdLevel).Clicking();
+
+    private static Image BottomBar(csPlayGameController play)
+    {
+        var windows = play.mPopupController;
+        return Picture("Frame_HudBottom").Sized(Screen.DesignWidth, 64).Pin(Anchor.Bottom).Blocking().Holding(Row(
+            4,
+            Door("Icon_Shop", "Label_Shop", play.ButtonActionShowShopPopup),
+            play.mEmployeeButtonBase = Door("Icon_Hire", "Label_Hire", play.ButtonActionEmployee).Holding(
+                play.mNoticeMark_Employee = Mark(),
+                play.mNoticeMark_Employee_Free = FreeTag()),
+            Door("Icon_Lab", "Label_Lab", () => { /*LATER dialogs: windows.ShowPopupUpgradeGuest*/ }).Named("ShowPopupUpgradeGuest")
+                .Holding(play.mNoticeMark_UpgradeButton = Mark()),
+            Door("Icon_Quest", "Label_Quests", windows.ShowPopupQuest).Holding(play.mNoticeMark_Quest = Mark()),
+            Door("Icon_Map", "Label_Map", play.ButtonActionShowLandmark).Holding(
+                play.mLandmarkButtonCover = Cover("Label_Map"),
+                play.mNoticeMark_Landmark = Mark()),
+            Door("Icon_Lounge", "Label_Lounge", play.ButtonActionShowLounge)
+                .Holding(play.mLoungeButtonCover = Cover("Label_Lounge"))).At(0, 1));
+    }
+
+    private static SceneObject Door(string icon, string labelKey, Action onTap) =>
+        DoorFace(Face.Cream, icon, labelKey).Tappable(onTap).Clicking().Object;
+
+    private static SceneObject Cover(string labelKey) => DoorFace(Face.Gray, "Icon_Lock", labelKey).Object;
+
+    private static Image DoorFace(string face, string icon, string labelKey) =>
+        Picture(face).Sized(54, 50).Holding(Icon(icon, 27).At(0, -8), Words(labelKey, 11).Within(46).At(0, 12.5f));
+
+    private static SceneObject FreeTag() =>
+        Plate(34, 16, Words("Label_Free", 10).Within(28)).Tinted(Palette.Mint).Pin(Anchor.TopLeft, 2, -11).Bobbing(1)
+            .Hidden().Object;
+
+    private static void StartRecord(csPlayGameController play, csInGameTouchController taps)
+    {
+        taps.ResetCounter();
+        play.RefreshRecordCountText(0);
+        play.ButtonActionRecord();
+    }
+
+    private static SceneObject RecordReadOut(csPlayGameController play)
+    {
+        var exact = new csUICashRefresher { mGoldText = Label(size: 11).Within(110), mGemText = Label(size: 11).Within(50) };
+        return Card(
+                220,
+                84,
+                Words("Label_TapRecord", 13).Within(150).FromLeft(12, -23),
+                play.mCountText = Label(size: 22).Outlined(Palette.Yellow).Pin(Anchor.Right, -12, -23),
+                Gauge(196, 12, Palette.Coral, out play.mRecordProgressImage).At(0, 1),
+                Row(10, Amount(Picture("Cat_Gold"), exact.mGoldText), Amount(Picture("Cat_Jewelry"), exact.mGemText))
+                    .At(0, 23))
+            .Named("Record").At(0, -170).With(exact).PoppingIn().Hidden().Object;
+    }
+
+    // It wanders slowly, so that a press and its release both find it.
+    private static SceneObject Butterfly(csPlayGameController play)
+    {
+        var wings = Figure("Butterfly", "Default", "Fly").Scaled(1.35f);
+        var glitter = Emitter("Particle_Sparkle").Sized(30).Set(sparks =>
+        {
+            (sparks.Rate, sparks.Speed, sparks.Gravity, sparks.Size) = (5, (4, 16), 40, (0.4f, 0.7f));
+            sparks.Tints = [Palette.Yellow, Palette.White];
+        });
+        return Group(Icon("Glow", 76), glitter, wings).Sized(56).Tappable(play.ButtonActionButterfly).Clicking()
+            .Looping(40, (butterfly, t) =>
+            {
+                butterfly.At(125 * Ease.Wave(2 * t), -70 + (75 * Ease.Wave(3 * t)) + (5 * Ease.Wave(30 * t)));
+                wings.Rotated(16 * Ease.Wave((2 * t) + 0.25f));
+            })
+            .Animated(0.5f, (butterfly, t) => butterfly.Scaled(Ease.Back(t)))
+            .Hidden().Object;
+    }
+}

@@ -1,0 +1,135 @@
+global using static Lumenest.Game.csPlayGameController.NOTICEMARK;
+
+namespace Lumenest.Game;
+
+// The HUD's currency read-outs and notice marks. Nothing here polls: whoever changes something asks for a refresh.
+public sealed partial class csPlayGameController
+{
+    public enum NOTICEMARK
+    {
+        NOTICEMARK_GOLDBOX,
+        NOTICEMARK_AD,
+        NOTICEMARK_QUEST,
+        NOTICEMARK_LANDMARK,
+        NOTICEMARK_POST,
+        NOTICEMARK_EMPLOYEE,
+        NOTICEMARK_EMPLOYEE_FREE,
+        NOTICEMARK_UPGRADEBUTTON,
+        NOTICEMARK_AVATAR,
+        NOTICEMARK_END,
+    }
+
+    private const int FreeOffersPerDay = 5;
+    private const string FreeHireTimer = "AdRestTime_Employee";
+    private const string FreeCostumeTimer = "AdRestTime_FreeCostme";
+
+    /// <summary>Refreshes one mark, or all of them for <see cref="NOTICEMARK_END"/>.</summary>
+    public void RefreshNoticeMark(NOTICEMARK _mark)
+    {
+        switch (_mark)
+        {
+            case NOTICEMARK_GOLDBOX:
+                mNoticeMark_Cashier.SetActive(Saved.HasFlag(csFrontDesk.NoticeKey));
+                break;
+            case NOTICEMARK_AD:
+                mNoticeMark_Ad.SetActive(Saved.HasFlag(AdNoticeKey));
+                break;
+            case NOTICEMARK_QUEST:
+                mNoticeMark_Quest.SetActive(csQuestManager.GetInstance.HasUnclaimedReward);
+                break;
+            case NOTICEMARK_LANDMARK:
+                var store = Counters.GetItemCount("CoinInven");
+                mNoticeMark_Landmark.SetActive(store > 0 && Counters.GetItemCount("Coin_Charged") >= store);
+                break;
+            case NOTICEMARK_POST:
+                CheckNoticeMark_Mail(true);
+                break;
+            case NOTICEMARK_EMPLOYEE:
+                var price = (Counters.GetItemCount("AddCatCount") * 7) + 10;
+                mNoticeMark_Employee.SetActive(Counters.CanPay(CashStateType_TIP, price));
+                break;
+            case NOTICEMARK_EMPLOYEE_FREE:
+                mNoticeMark_Employee_Free.SetActive(IsFreeOfferOpen("TodaysShowAdCount_Employee", FreeHireTimer));
+                break;
+            case NOTICEMARK_UPGRADEBUTTON when TABLEKEY_Lab.Rows() is { Count: > 0 } researches:
+                mNoticeMark_UpgradeButton.SetActive(researches.Any(CanResearch));
+                break;
+            case NOTICEMARK_AVATAR:
+                mNoticeMark_Avatar.SetActive(IsFreeOfferOpen("TodayFree_Costume_Count", FreeCostumeTimer));
+                break;
+            case NOTICEMARK_END:
+                for (var mark = NOTICEMARK_GOLDBOX; mark < NOTICEMARK_END; mark++)
+                {
+                    RefreshNoticeMark(mark);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Lights the post mark while there is mail: in the local mailbox, or on the server too.</summary>
+    public void CheckNoticeMark_Mail(bool _isContainServer)
+    {
+        if (_isContainServer)
+        {
+            //LATER shop: csMailController.LoadMailData(mails => mNoticeMark_Post.SetActive(mails.Count > 0));
+        }
+        else
+        {
+            //LATER shop: mNoticeMark_Post.SetActive(csMailController.GetLocalMailContainer() is { Count: > 0 });
+        }
+    }
+
+    public void RefreshCashState(CashStateType _type, BigInteger _current)
+    {
+        switch (_type)
+        {
+            case CashStateType_GOLD:
+                mGoldText?.Value = csStringNumberConverter.CreateDigitString(_current, true);
+                break;
+            case CashStateType_TIP:
+                mCoinText?.Value = csStringNumberConverter.CreateDigitString(_current, true);
+                RefreshNoticeMark(NOTICEMARK_EMPLOYEE);
+                break;
+            case CashStateType_GEM:
+                mGemText?.Value = csStringNumberConverter.CreateDigitString(_current, false);
+                break;
+        }
+
+        RefreshNoticeMark(NOTICEMARK_UPGRADEBUTTON);
+    }
+
+    public void TimerDoneDelegator(string _key)
+    {
+        if (TABLEKEY_Lab.Find(_key) is not null)
+        {
+            RefreshNoticeMark(NOTICEMARK_UPGRADEBUTTON);
+        }
+
+        if (_key is FreeHireTimer or csMorvuTimeSyncManager.NewDayKey)
+        {
+            RefreshNoticeMark(NOTICEMARK_EMPLOYEE_FREE);
+        }
+
+        if (_key is FreeCostumeTimer or csMorvuTimeSyncManager.NewDayKey)
+        {
+            RefreshNoticeMark(NOTICEMARK_AVATAR);
+        }
+
+        RefreshNoticeMark(NOTICEMARK_LANDMARK);
+    }
+
+    public void ShowNotiCatCoinFULL()
+    {
+        //LATER dialogs: mPopupController.ShowPopupMessageDefault(LO.String("Text_662"));
+    }
+
+    private static bool IsFreeOfferOpen(string _takenTodayKey, string _timerKey) =>
+        Counters.GetItemCount(_takenTodayKey) < FreeOffersPerDay && !Timers.IsContainsKey_DestTime(_timerKey);
+
+    private static bool CanResearch(TableRow _research) =>
+        !Timers.IsContainsKey_DestTime(_research.Key)
+        && Counters.GetInt(_research.Key + "_Level") + 1 < _research.Int("Max_Lv")
+        && Counters.CanPay(
+            _research.Currency("Cost_Type"), csGameInfoManager.GetInstance.GetLabUpgradePrice(_research.Key));
+}
