@@ -14,20 +14,19 @@ internal static class PlayScene
     {
         var play = new csPlayGameController { mPopupController = new(), mMassageController = new() };
 
-        var hud = Hud(play); //LATER desk: the HUD's template
+        var hud = HudTemplate.Build(play);
         play.mPopupController.mUIBase = hud;
         play.mBannerResolutionBaseList.Add(hud);
 
         // The simulation is in none of the views, so the spa works on while the player looks elsewhere.
         var views = Layer(
             play.mMassageController.Named("MassageController"),
-            play.mScene_Floor = Layer(Building(play), hud).Named("Floors"),
+            play.mScene_Floor = Layer(Building(play), hud, FeverSweepTemplate.Build(play)).Named("Floors"),
             play.mScene_Landmark = Layer(/*LATER worldmap: the world map*/).Named("WorldMap").Hidden(),
             play.mScene_Lounge = Layer(/*LATER worldmap: the lounge*/).Named("Lounge").Hidden());
 
-        //LATER desk: over the windows: the fever overlay, then the tutorial, then mEffectCanvas
         //LATER tutorial: over the windows: the tutorial overlay
-        var scene = SceneFrame.Around(play, views);
+        var scene = SceneFrame.Around(play, views, play.mEffectCanvas = Layer().Named("Effects"));
         play.mCanvasScaler = scene.Require<CanvasScaler>();
         return scene;
     }
@@ -40,20 +39,11 @@ internal static class PlayScene
             LeadingSpace = GroundHeight + DeskHeight,
             TrailingSpace = RoofHeight + SkyHeight,
         };
-        var desk = Picture("Desk_Room"); //LATER desk: the front desk's template, 360 x 150
         list.Content.Holding(
             Box(Sky).Sized(Screen.DesignWidth, SkyHeight + list.Overscroll + 1).Pin(Anchor.Top, 0, -list.Overscroll),
             Picture("Roof").Pin(Anchor.Top, 0, SkyHeight),
             Picture("Desk_Ground").Pin(Anchor.Bottom, 0, -GroundHeight).Pivoted(Anchor.Top),
-            desk.Pin(Anchor.Bottom, 0, -GroundHeight));
+            FrontDeskTemplate.Build(play).Pin(Anchor.Bottom, 0, -GroundHeight));
         return list.Fill().Named("FloorList").Object;
     }
-
-    //LATER desk: delete this stand-in
-    private static SceneObject Hud(csPlayGameController play) => Layer(
-        play.mButterflyBase = Group(),
-        play.mEmployeeButtonBase = Group(),
-        play.mLandmarkButtonCover = Group(),
-        play.mLoungeButtonCover = Group(),
-        Group().With(play.mFeverAnimator = new Animator(Clip.Still("Idle"))));
 }

@@ -13,7 +13,7 @@ internal static class SceneFrame
         // The curtain is created first, so that the controller finds it, and then lifts itself over the scene.
         return Layer(
             Curtain(),
-            Group().Named(csGameController.ObjectName).With(controller),
+            controller.Named(csGameController.ObjectName),
             views,
             Layer().Named("Popups").With(popups),
             Layer(overWindows),

@@ -33,7 +33,7 @@ public sealed class csCashEffect : csEventListener
         }
     }
 
-    protected override void OnDisable() => csPlayGameController.GetInstance?.AddCashEffectItem(this);
+    protected override void OnDisable() => csPlayGameController.Existing?.AddCashEffectItem(this);
 
     private IEnumerator<Wait> Fly(float _delay)
     {

@@ -45,7 +45,7 @@ public sealed class csInGameTouchController : Component
             return;
         }
 
-        if (csPlayGameController.GetInstance is { mIsRecordMode: true } play)
+        if (csPlayGameController.Existing is { mIsRecordMode: true } play)
         {
             play.RefreshRecordCountText((int)++mCount);
         }

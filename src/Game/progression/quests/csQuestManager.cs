@@ -53,7 +53,7 @@ public sealed class csQuestManager : Singleton<csQuestManager>
     /// <summary>Gold and tips grow with the spa, and gold is drawn anew on every call.</summary>
     public int GetReward(string _questKey, string _type)
     {
-        var floors = Counters.GetInt("Floor_Level") + 1;
+        var floors = Counters.GetInt(SpaKeys.FloorLevel) + 1;
         return _type switch
         {
             "Gold" => (int)MathF.Ceiling(floors * floors * 500 * Rng.Range(0.8f, 1.2f)),
@@ -71,8 +71,5 @@ public sealed class csQuestManager : Singleton<csQuestManager>
 
     private static string ClaimKey(string _questKey) => "IsClearQuest_" + _questKey;
 
-    private static void RefreshMark()
-    {
-        //LATER desk: csPlayGameController.GetInstance?.RefreshNoticeMark(NOTICEMARK_QUEST);
-    }
+    private static void RefreshMark() => csPlayGameController.Existing?.RefreshNoticeMark(NOTICEMARK_QUEST);
 }

@@ -3,7 +3,7 @@ namespace Lumenest.Game;
 // The fever cats, and the button or dial above each of them.
 public sealed partial class csFrontDesk
 {
-    private static csPlayGameController Play => csPlayGameController.GetInstance!;
+    private static csPlayGameController Play => csPlayGameController.GetInstance;
 
     public void ButtonActionFever_Meal() => OfferFever(FeverKind.Meal);
 

@@ -81,7 +81,7 @@ public sealed partial class csFrontDesk
         csQuestManager.GetInstance.AddQuestCount("Quest_3", 1);
 
         var percent = gold >= capacity ? 100 : (int)(gold * 100 / capacity);
-        csPlayGameController.GetInstance!.ShowGoldBoxEffect(mSafeTransform.WorldPosition, (percent / 10 * 2) + 3);
+        csPlayGameController.GetInstance.ShowGoldBoxEffect(mSafeTransform.WorldPosition, (percent / 10 * 2) + 3);
         mAnimator_Safe.SetTrigger("Open");
         Sound.Play("Coin_Gain");
     }
@@ -92,7 +92,7 @@ public sealed partial class csFrontDesk
         mGoldBoxSliderImage.FillAmount = csStringNumberConverter.GetDevideBigInteger(gold, capacity, 3);
         mGoldBoxText.Value = $"{csStringNumberConverter.CreateDigitString(gold, true)} / "
             + csStringNumberConverter.CreateDigitString(capacity, true);
-        csPlayGameController.GetInstance!.RefreshNoticeMark(NOTICEMARK_GOLDBOX);
+        csPlayGameController.GetInstance.RefreshNoticeMark(NOTICEMARK_GOLDBOX);
     }
 
     protected override void OnPause(bool paused)

@@ -69,7 +69,7 @@ public sealed partial class csFrontDesk : csEventListener
         if (BigInteger.TryParse(mGuestList[_index]["RewardValue"], CultureInfo.InvariantCulture, out var reward))
         {
             Counters.AddItemCount_Cash(CashStateType_GOLD, reward);
-            if (csPlayGameController.GetInstance is { } play)
+            if (csPlayGameController.Existing is { } play)
             {
                 var start = mGuestChairList[_index].mCoinTransform.WorldPosition;
                 play.ShowCashEffect(start, play.mGoldImageTransform.WorldPosition, CashStateType_GOLD, (reward / 10) + 1);

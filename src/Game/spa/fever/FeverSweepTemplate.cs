@@ -14,14 +14,8 @@ internal static class FeverSweepTemplate
             Rays(220),
             play.mFeverEffectImage = Icon(null, 136).At(0, -14),
             Words("Label_Fever", 38).Outlined(Palette.Yellow).At(0, 66).Rotated(-7));
-        var confetti = Emitter("Particle_Confetti").Sized(300, 40).Set(bits =>
-        {
-            (bits.Burst, bits.Angle, bits.Speed, bits.Gravity) = (40, (-40, 40), (140, 320), 380);
-            (bits.Lifetime, bits.Spin) = ((1.2f, 1.8f), 400);
-            bits.Tints = [Palette.Yellow, Palette.Pink, Palette.Mint, Palette.Blue];
-        });
 
-        var sweep = Layer(edge, Group(band, streaks, prize, confetti).At(0, -40)).Named("FeverSweep").Hidden();
+        var sweep = Layer(edge, Group(band, streaks, prize, Confetti(40).Sized(300, 40)).At(0, -40)).Named("FeverSweep").Hidden();
         play.mFeverAnimator = new Animator(new Clip("Sweep", Seconds, Pose) { Events = [(1, "End")] });
         play.mFeverAnimator.EventRaised += _ => sweep.SetActive(false);
         return sweep.With(play.mFeverAnimator);

@@ -50,7 +50,7 @@ public sealed partial class csMassageController
     /// <summary>Lets out of its box the cat whose fever the new floor unlocks, if there is one.</summary>
     public void RefreshFeverState_AddFloor()
     {
-        var floors = Counters.GetInt("Floor_Level") + 1;
+        var floors = Counters.GetInt(SpaKeys.FloorLevel) + 1;
         if (Fevers.FirstOrDefault(fever => fever.Kind.Floors == floors) is not { } unlocked)
         {
             return;
@@ -68,7 +68,7 @@ public sealed partial class csMassageController
     {
         foreach (var fever in Fevers)
         {
-            fever.Init(Counters.GetInt("Floor_Level") + 1);
+            fever.Init(Counters.GetInt(SpaKeys.FloorLevel) + 1);
         }
     }
 
@@ -80,6 +80,6 @@ public sealed partial class csMassageController
         }
 
         SetFeverMode_Tuna(_isFever);
-        csPlayGameController.GetInstance!.SetGuestFeverState(_isFever);
+        csPlayGameController.GetInstance.SetGuestFeverState(_isFever);
     }
 }

@@ -55,8 +55,7 @@ public sealed class csBed : Component
 
     public void AddGuestUpdate(bool _isTutorial)
     {
-        //LATER desk: also return when Play.mFrontDesk.GetGuestList().Count >= Play.mFrontDesk.GetMaxGuestCount()
-        if (mGuest is not null)
+        if (mGuest is not null || Play.mFrontDesk.GetGuestList().Count >= Play.mFrontDesk.GetMaxGuestCount())
         {
             return;
         }

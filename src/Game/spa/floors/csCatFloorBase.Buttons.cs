@@ -44,7 +44,7 @@ public sealed partial class csCatFloorBase
         csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
         Floor?.DisappearButterfly();
         RefreshButterfly();
-        //LATER desk: csPopupController.Current.ShowPopupButterfly();
+        csPopupController.Current.ShowPopupButterfly();
     }
 
     public void ButtonActionClickCat(int _index)

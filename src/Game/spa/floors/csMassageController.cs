@@ -67,7 +67,7 @@ public sealed partial class csMassageController : Component
         }
 
         ScheduleButterfly();
-        //LATER desk: InitFevers();
+        InitFevers();
     }
 
     public void AddFloor()

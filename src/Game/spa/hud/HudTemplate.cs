@@ -35,7 +35,7 @@ internal static class HudTemplate
         play.mCoinImageTransform = tipsIcon.Centred();
         play.mGemImageTransform = gemIcon.Centred();
 
-        var options = Group(Icon("Icon_Option", 28)).Sized(32, 40).Tappable(() => { /*LATER dialogs: play.mPopupController.ShowPopupOption*/ }).Named("ShowPopupOption").Clicking();
+        var options = Group(Icon("Icon_Option", 28)).Sized(32, 40).Tappable(play.mPopupController.ShowPopupOption).Clicking();
         return Picture("Frame_HudTop").Sized(Screen.DesignWidth, 46).Pin(Anchor.Top).Blocking().Holding(
             Row(5, gold.With(new csButtonSoundTrigger()), tips, gems.With(new csButtonSoundTrigger())).Pin(Anchor.Left, 9, -2),
             options.Pin(Anchor.Right, -2, -2));

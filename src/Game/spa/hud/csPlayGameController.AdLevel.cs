@@ -39,7 +39,7 @@ public sealed partial class csPlayGameController
     {
         Saved.RemoveString(AdNoticeKey);
         RefreshNoticeMark(NOTICEMARK_AD);
-        //LATER dialogs: mPopupController.ShowPopupAdLevel();
+        mPopupController.ShowPopupAdLevel();
     }
 
     private static void MailAdLevelRewards(int _level)

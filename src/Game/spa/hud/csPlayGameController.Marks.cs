@@ -119,10 +119,7 @@ public sealed partial class csPlayGameController
         RefreshNoticeMark(NOTICEMARK_LANDMARK);
     }
 
-    public void ShowNotiCatCoinFULL()
-    {
-        //LATER dialogs: mPopupController.ShowPopupMessageDefault(LO.String("Text_662"));
-    }
+    public void ShowNotiCatCoinFULL() => mPopupController.ShowPopupMessageDefault(LO.String("Text_662"));
 
     private static bool IsFreeOfferOpen(string _takenTodayKey, string _timerKey) =>
         Counters.GetItemCount(_takenTodayKey) < FreeOffersPerDay && !Timers.IsContainsKey_DestTime(_timerKey);

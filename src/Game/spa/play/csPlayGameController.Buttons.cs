@@ -37,7 +37,7 @@ public sealed partial class csPlayGameController
     {
         csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
         mMassageController.DisappearButterfly();
-        //LATER desk: mPopupController.ShowPopupButterfly();
+        mPopupController.ShowPopupButterfly();
     }
 
     private void ShowShop(string _subActionKey)

@@ -16,8 +16,8 @@ public sealed partial class csPlayGameController
     public Text mCountText = null!;
     public CanvasScaler mCanvasScaler = null!;
     public readonly List<SceneObject> mBannerResolutionBaseList = [];
+    public bool mIsRecordMode;
 
-    private bool mIsRecordMode;
     private float mRecordingTime;
 
     private static Screen Display => App.Current.Screen;

@@ -14,7 +14,7 @@ public sealed partial class csPlayGameController : csGameController
     public SceneObject mScene_Floor = null!, mScene_Landmark = null!, mScene_Lounge = null!;
     //LATER worldmap: public csLandmark_Worldmap mLandmarkController = null!;
     //LATER worldmap: public csLounge mLoungeController = null!;
-    //LATER desk: public csFrontDesk mFrontDesk = null!;
+    public csFrontDesk mFrontDesk = null!;
     //LATER tutorial: public csTutorialController mTutorialController = null!;
     public Text? mGoldText, mCoinText, mGemText;
     public SceneObject mGoldImageTransform = null!, mCoinImageTransform = null!, mGemImageTransform = null!;
@@ -97,7 +97,7 @@ public sealed partial class csPlayGameController : csGameController
     {
         SetScrollView();
         RefreshLockButtonState();
-        //LATER desk: mFrontDesk.RefreshFeverState_AddFloor();
+        mFrontDesk.RefreshFeverState_AddFloor();
         //LATER dialogs: mPopupController.ShowPopupExpansion(mFloorCount, TellFloorStory);
     }
 
@@ -123,9 +123,9 @@ public sealed partial class csPlayGameController : csGameController
     public void ShowFeverEffect(string _type)
     {
         mFeverAnimator.Replay();
-        if (_type switch { "Meal" => "Thure_Image", "Choice" => "Pass_Image", "Tuna" => "Can_Open", _ => null } is { } name)
+        if (FeverKind.Named(_type) is { } kind)
         {
-            mFeverEffectImage.Sprite = csSpriteRESManager.GetInstance.GetSprite(name);
+            mFeverEffectImage.Sprite = csSpriteRESManager.GetInstance.GetSprite(kind.Picture);
         }
     }
 
@@ -150,13 +150,21 @@ public sealed partial class csPlayGameController : csGameController
 
     protected override void OnEnable()
     {
-        //LATER desk: RefreshCashState for gold, tips and gems; subscribe RefreshCashState and TimerDoneDelegator; CheckNoticeMark_Mail(true);
+        foreach (var currency in (CashStateType[])[CashStateType_GOLD, CashStateType_TIP, CashStateType_GEM])
+        {
+            RefreshCashState(currency, Counters.GetItemCount_Cash(currency));
+        }
+
+        Counters.OnCashChangeEventDelegate += RefreshCashState;
+        Timers.AddTimeTableDelegator(TimerDoneDelegator);
+        CheckNoticeMark_Mail(true);
         mFeverAnimator.SetActive(false);
     }
 
     protected override void OnDisable()
     {
-        //LATER desk: unsubscribe RefreshCashState and TimerDoneDelegator
+        Counters.OnCashChangeEventDelegate -= RefreshCashState;
+        Timers.RemoveTimeTableDelegator(TimerDoneDelegator);
     }
 
     protected override void OnStart()
@@ -167,7 +175,7 @@ public sealed partial class csPlayGameController : csGameController
             Counters.SetItemCount(SpaKeys.ExtraCats(0), FirstFloorExtraCats);
         }
 
-        //LATER desk: RefreshAdLevel(false);
+        RefreshAdLevel(false);
         Sound.PlayMusic("BGM_Main");
         mMassageController.Init();
         SetScrollView();
@@ -175,7 +183,7 @@ public sealed partial class csPlayGameController : csGameController
         //LATER worldmap: Timers.CheckCatCoinCharge();
         RefreshLockButtonState();
         Refresh_EmployeeButton();
-        //LATER desk: RefreshNoticeMark(NOTICEMARK_END);
+        RefreshNoticeMark(NOTICEMARK_END);
         //LATER tutorial: if (!Saved.HasFlag("ClearTutorial_Play")) mTutorialController.ShowTutorial("Play_Tutorial_Nickname_00");
         mButterflyBase.SetActive(false);
         RefreshAd_Banner();
@@ -186,7 +194,7 @@ public sealed partial class csPlayGameController : csGameController
     protected override void OnUpdate()
     {
         UpdateRecord();
-        //LATER desk: touch sparks
+        ShowTouchEffectOnPress();
     }
 
     protected override void OnDestroy()

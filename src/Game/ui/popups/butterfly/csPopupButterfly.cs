@@ -31,7 +31,7 @@ public sealed class csPopupButterfly : csPopup
         Counters.AddItemCount_Cash(CashStateType_GEM, _jelly, _isRefresh: false);
         CloseObject();
 
-        var play = csPlayGameController.GetInstance!;
+        var play = csPlayGameController.GetInstance;
         play.ShowCashEffect(App.Current.Screen.Size / 2, play.mGemImageTransform.WorldPosition, CashStateType_GEM, _icons);
     }
 }

@@ -49,7 +49,7 @@ public sealed class csPopupFever : csPopup
             };
 
             // Without a ticket the gate would have nothing to ask.
-            if (Counters.GetItemCount("PASS_TICKET") > 0)
+            if (VideoOffer.Tickets > 0)
             {
                 offer.OpenGate();
             }
@@ -69,7 +69,7 @@ public sealed class csPopupFever : csPopup
     // Static, because a video ends long after the window has gone.
     private static void StartFever(string _type, bool _isShowAd)
     {
-        var play = csPlayGameController.GetInstance!;
+        var play = csPlayGameController.GetInstance;
         Action<bool, float>? start = _type switch
         {
             "Meal" => play.mMassageController.StartFever_Meal,

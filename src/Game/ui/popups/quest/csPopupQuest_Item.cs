@@ -71,7 +71,7 @@ public sealed class csPopupQuest_Item : ListRow
 
         var (currency, amount) = (quest.Currency("Reward_Type"), RewardOf(quest));
         Counters.AddItemCount_Cash(currency, amount);
-        csPlayGameController.GetInstance!.ShowCashEffect(
+        csPlayGameController.GetInstance.ShowCashEffect(
             mRewardText.Object.WorldPosition, mPopupController.DestinationOf(currency), currency, amount);
         Quests.ClearQuest(quest.Key);
         if (quest.Key == ClaimingQuest)

@@ -86,7 +86,7 @@ public sealed record VideoOffer(string Message, Action<bool> Grant)
         Log(VideoEvent);
         if (RaisesAdLevel)
         {
-            //LATER desk: csPlayGameController.GetInstance.CountWatchedVideo();
+            csPlayGameController.GetInstance.CountWatchedVideo();
         }
 
         Grant(true);
