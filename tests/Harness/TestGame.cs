@@ -89,6 +89,17 @@ public sealed partial class TestGame : IDisposable
 
     public TestGame Advance(double seconds) => Frames((int)Math.Round(seconds * FramesPerSecond));
 
+    /// <summary>Plays in the longest frames that count in full, which is the quick way to let minutes of play pass.</summary>
+    public TestGame Skip(int seconds)
+    {
+        for (var i = 0; i < seconds * 4; i++)
+        {
+            Frame(0.25);
+        }
+
+        return this;
+    }
+
     /// <summary>Plays until something is so, and fails when it is not within that many seconds of the game.</summary>
     public TestGame Until(
         Func<bool> condition,
