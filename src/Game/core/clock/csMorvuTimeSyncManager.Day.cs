@@ -8,8 +8,7 @@ public sealed partial class csMorvuTimeSyncManager
 
     private const string LastDateKey = "LastDate";
     private const string MondayKey = "LastWeeksMondayDate";
-    private const string MonthlyPackKey = "Month_EveryDay_Gem";
-    private const string MonthlyPackGems = "50";
+    private const int MonthlyPackGems = 50;
     private const int DayStartHour = 9;
 
     /// <summary>The start of the current game day; null until it has been read from the save.</summary>
@@ -68,8 +67,6 @@ public sealed partial class csMorvuTimeSyncManager
     private static void StoreDate(string _key, DateTime _date) =>
         Saved.SetString(_key, csStringUtill.ConvertTimeToString(_date));
 
-    partial void SendDailyMail(string _title, string _message, string _item, string _count);
-
     private void OnNewDay()
     {
         Counters.SetItemCount("TodayFree_Costume_Count", 0);
@@ -79,11 +76,10 @@ public sealed partial class csMorvuTimeSyncManager
         csQuestManager.GetInstance.ResetQuestCount();
         Saved.SetString("Today_FreeJelly_Received", "");
 
-        if (Counters.GetItemCount(MonthlyPackKey) > 0)
+        if (Counters.GetItemCount(Products.DaysLeftKey) > 0)
         {
-            Counters.SubItemCount(MonthlyPackKey, 1);
-            var message = LO.Format("Text_487", MonthlyPackGems);
-            SendDailyMail(LO.String("Text_486"), message, "PLAYER_JELLY", MonthlyPackGems);
+            Counters.SubItemCount(Products.DaysLeftKey, 1);
+            csMorvuInAppManager.MailJelly(MonthlyPackGems);
         }
 
         AnnounceTimeOver(NewDayKey);

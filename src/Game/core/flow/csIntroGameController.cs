@@ -56,7 +56,7 @@ public sealed class csIntroGameController : csGameController
         isInited = true;
         App.Current.Screen.TargetFrameRate = 60;
         Sound.PlayMusic("BGM_Intro");
-        //LATER shop: _ = csMorvuInAppManager.GetInstance;
+        _ = csMorvuInAppManager.GetInstance;
         _ = csRewardAdController.GetRewardAdController;
         csSpriteRESManager.GetInstance.LoadDefaultResource((loaded, total) => mIsReadyToStart |= loaded == total);
 

@@ -72,7 +72,7 @@ public sealed partial class csPopupController : csEventListener
         if (App.Current.Input.WentDown(Key.A))
         {
             Debug.Log("AA-->");
-            CreateTestMail();
+            csMailController.CreateLocalMail("TEST", "TEST", "PLAYER_JELLY", "2");
         }
     }
 
@@ -88,8 +88,6 @@ public sealed partial class csPopupController : csEventListener
 
         mUIBase?.Scaled(IsShowingPopup ? 0 : 1);
     }
-
-    partial void CreateTestMail();
 }
 
 /// <summary>Makes a static method the template of the window with that name.</summary>

@@ -1,7 +1,7 @@
 namespace Lumenest.Game;
 
 // The start of the social network, which the product manager sees to once per run.
-public partial class csMorvuInAppManager
+public sealed partial class csMorvuInAppManager
 {
     private bool mIsSocialActivation;
 
