@@ -44,7 +44,7 @@ public sealed class csHeroSkillController : Component
         foreach (var key in mDeleteKeyContainer)
         {
             mSkillCooltimeContainer.Remove(key);
-            //LATER wardrobe: mSkillObjectContainer[key].mIconImage.Object.Get<csShinyEffectShooter>()?.ShootAction();
+            mSkillObjectContainer[key].mIconImage.Object.Get<csShinyEffectShooter>()?.ShootAction();
         }
 
         mDeleteKeyContainer.Clear();
