@@ -23,7 +23,6 @@ public static class CatClips
     private static SceneObject Nap()
     {
         var hearts = Rising("Particle_Heart", rate: 4).At(-38, 22);
-        var snores = Rising("Particle_Zzz", rate: 1.6f).At(20, -12).Hidden();
         var cat = Figure("Cat", "Cheesetaffy", "Dough").At(-2, 25).Then(Twist, "Sleep");
 
         // He starts at full tilt and runs down like a wind-up toy.
@@ -31,7 +30,6 @@ public static class CatClips
         {
             cat.TimeScale = seconds < Twist ? float.Lerp(3, 0.3f, Ease.In(seconds / Twist)) : 1;
             hearts.IsEmitting = seconds < Twist;
-            snores.SetActive(seconds >= Twist);
         });
 
         return Group(
@@ -39,8 +37,7 @@ public static class CatClips
             Picture("Wallpaper_Bed_Lv_1").At(0, 51),
             Figure("Guest", "Office", "Happy").At(0, 40).Then(Twist + 0.4f, "Normal"),
             cat,
-            hearts,
-            snores).Filmed((room, seconds) => ZoomIn(room, seconds, 0.25f));
+            hearts).Filmed(CloseIn);
     }
 
     private static SceneObject Distraction()
@@ -91,9 +88,9 @@ public static class CatClips
         });
     }
 
-    private static void ZoomIn(SceneObject room, float seconds, float amount)
+    private static void CloseIn(SceneObject room, float seconds)
     {
-        var near = Ease.InOut(Ease.Between(seconds, Twist, Twist + 1.2f)) * amount;
+        var near = Ease.InOut(Ease.Between(seconds, Twist, Twist + 1.2f)) * 0.25f;
         room.Scaled(1 + near).At(0, -60 * near);
     }
 

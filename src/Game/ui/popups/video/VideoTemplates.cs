@@ -9,9 +9,8 @@ internal static class VideoTemplates
         var popup = new csPopupCheckShowAd();
         return Window(popup, "Label_Title_AdGate", 340,
             Inset(ContentWidth, 176,
-                Icon("Video_Set", 92).At(18, -34).Holding(
-                    Box(Palette.Blue, 5).Sized(78, 58).At(0, -1).Holding(Icon("Icon_Gift", 38).Bobbing())),
-                Figure("Cat", "Cheesetaffy", "Excitement").Scaled(1.15f).At(-62, 11),
+                Picture("Video_Set_Small").At(24, -32).Holding(Icon("Icon_Gift", 34).Bobbing()),
+                Figure("Cat", "Cheesetaffy", "Excitement").Scaled(1.15f).At(-62, 12),
                 IconButton("Badge_AdLevel", 40, popup.ButtonActionShowAdLevel).Clicking().Pin(Anchor.TopRight, -8, 8),
                 popup.mMessageText = Label(size: 15).Sized(268, 64).At(0, 50)).At(0, -50),
             VideoButton(ContentWidth, 48, popup.ButtonActionOK, popup.mOKMessageText = Label(size: 18))
