@@ -31,7 +31,7 @@ public sealed partial class csCatFloorBase
 
     public void ButtonActionUpgrade()
     {
-        //LATER dialogs: csPopupController.Current.ShowPopupUpgrade(mCurrentIndex);
+        csPopupController.Current.ShowPopupUpgrade(mCurrentIndex);
     }
 
     public void ButtonActionDeco()

@@ -98,7 +98,7 @@ public sealed partial class csPlayGameController : csGameController
         SetScrollView();
         RefreshLockButtonState();
         mFrontDesk.RefreshFeverState_AddFloor();
-        //LATER dialogs: mPopupController.ShowPopupExpansion(mFloorCount, TellFloorStory);
+        mPopupController.ShowPopupExpansion(mFloorCount, TellFloorStory);
     }
 
     /// <summary>A row reports each time it is bound, and is kept once.</summary>

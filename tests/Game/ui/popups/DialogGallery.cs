@@ -1,10 +1,20 @@
 using Lumenest.Game;
 using static Lumenest.Game.csCashItemInfoManager.CashStateType;
+using static Lumenest.Game.Managers;
 
 namespace Lumenest.Tests;
 
 public sealed class DialogGallery
 {
+    private static readonly Save FloorSave = Enumerable.Range(1, 3).Aggregate(
+        Save.WithFloors(7).WithWallet(gold: 1_250_000, tips: 164, gems: 1250),
+        (save, n) => save.With($"Upgrade_{n}_0", 11).With($"Upgrade_{n}_1", 49));
+
+    private static readonly Save LabSave =
+        Save.WithFloors(3).WithWallet(gold: 52_000, tips: 164).With("Upgrade_Time_1_Level", 11);
+
+    private static readonly Save VideoSave = Save.WithFloors(1).With("Count_ShowAd", 5).With("PASS_TICKET", 3);
+
     [Fact]
     public void Small_dialogs_and_options() => Gallery.Tour(Save.WithFloors(4), game =>
     {
@@ -30,7 +40,7 @@ public sealed class DialogGallery
     });
 
     [Fact]
-    public void Video_windows_and_clips() => Gallery.Tour(Save.WithFloors(1).With("Count_ShowAd", 5).With("PASS_TICKET", 3), game =>
+    public void Video_windows_and_clips() => Gallery.Tour(VideoSave, game =>
     {
         new VideoOffer(LO.String("Text_453"), _ => { }).Show();
         game.Advance(0.4).Picture("video-gate");
@@ -43,5 +53,35 @@ public sealed class DialogGallery
             game.Advance(1.6).Picture($"video-clip-{clip}-claim");
             game.Advance(2.2).Picture($"video-clip-{clip}-truth").Back();
         }
+    });
+
+    [Fact]
+    public void Floor_windows() => Gallery.Tour(FloorSave, game =>
+    {
+        game.Popups.ShowPopupUpgrade(0);
+        game.Advance(0.4).Picture("upgrade");
+        game.Tap("ButtonActionUpgrade").Advance(0.3).Picture("upgrade-bought");
+        game.Tap("ButtonActionElevator").Advance(0.4);
+        game.Window<csPopupElevator>().mScrollView.ScrollToRow(5);
+        game.Picture("elevator").Window<csPopupElevator>().MoveSelectFloor(1);
+        game.Advance(0.4).Picture("upgrade-max").Back();
+
+        FloorWindowTests.OpenListForm(game, 0).Picture("upgrade-list").Back();
+        game.Popups.ShowPopupExpansion(7, null);
+        game.Advance(1).Picture("new-floor");
+    });
+
+    [Fact]
+    public void Lab() => Gallery.Tour(LabSave, game =>
+    {
+        game.Popups.ShowPopupUpgradeGuest();
+        game.Advance(0.4).Picture("lab-idle");
+
+        Timers.AddTimeTableItem("Upgrade_Time_1", 1200);
+        Timers.AddTimeTableItem("Upgrade_Time_3", 50);
+        Timers.AddTimeTableItem("Ad_Upgrade_Time_1", 200);
+        Counters.SetItemCount("Upgrade_Time_6_Level", 19);
+        game.Window<csPopupUpgrade_Guest>().RefreshUI();
+        game.Picture("lab-running-and-max");
     });
 }

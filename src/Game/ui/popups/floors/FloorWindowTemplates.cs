@@ -21,19 +21,19 @@ internal static class FloorWindowTemplates
     private static SceneObject Expansion()
     {
         var popup = new csPopupExpansion();
-        var confetti = Confetti(0).At(0, -10);
-        confetti.Invoke(() => confetti.Emit(28), 0.45f);
+        var confetti = Confetti(0).Sized(160, 20);
+        confetti.Invoke(() => confetti.Emit(40), 0.45f);
         confetti.Invoke(() => Sound.Play("meow"), 0.45f);
         return Window(popup, "Label_Title_Expansion", 408,
             popup.mFloorText = Label(size: 22).Within(ContentWidth).Pin(Anchor.Top, 0, 30),
             Inset(ContentWidth, 176,
                 Layer(
                     Rays(300),
+                    confetti,
                     popup.mCatSkeleton = Figure("Cat", CatLook.DefaultSkin, "Wave").Scaled(2.5f).At(0, 72),
                     Picture("Shutter").Stretched().Sized(330, 176)
                         .Animated(0.8f, (shutter, t) => shutter.At(0, -180 * Ease.InOut(Ease.Between(t, 0.25f, 1)))))
-                .Fill(1.6f).Masked(12),
-                confetti).Pin(Anchor.Top, 0, 66),
+                .Fill(1.6f).Masked(12)).Pin(Anchor.Top, 0, 66),
             Card(ContentWidth, 78,
                 popup.mNameText = Label(size: 20).Within(260).At(0, -20),
                 popup.mDescText = Label(size: 13).Muted().Sized(264, 38).At(0, 14)).Pin(Anchor.Top, 0, 250),

@@ -35,8 +35,6 @@ public sealed class csPopupElevator : csPopup
 /// <summary>One floor in the elevator: its room and its cat, or a shutter.</summary>
 public sealed class csPopupElevator_Item : ListRow
 {
-    private const int FloorsPerWallpaper = 5;
-
     public csPopupElevator mPopupController = null!;
     public Image mWallImage = null!;
     public Skeleton mCatSkeletonGraphic = null!;
@@ -60,7 +58,7 @@ public sealed class csPopupElevator_Item : ListRow
     {
         mCloseBase.SetActive(!IsOwned);
         mCloseFloorText.Value = mFloorText.Value = $"F{mIndex + 1}";
-        mWallImage.Sprite = csSpriteRESManager.GetInstance.GetSprite($"Wallpaper_Lv{(mIndex / FloorsPerWallpaper) + 1}");
+        mWallImage.Sprite = csSpriteRESManager.GetInstance.GetSprite($"Wallpaper_Lv{csCatFloorBase.RoomOf(mIndex)}");
         CatLook.Dress(mCatSkeletonGraphic, CatLook.SkinOf(mIndex));
 
         // Out of step, or the whole building would blink at once.

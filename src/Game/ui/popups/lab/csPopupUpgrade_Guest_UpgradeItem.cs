@@ -102,7 +102,7 @@ public sealed class csPopupUpgrade_Guest_UpgradeItem : ListRow
         {
             research.Start();
             RefreshUI();
-            csPlayGameController.GetInstance!.RefreshNoticeMark(NOTICEMARK_UPGRADEBUTTON);
+            csPlayGameController.GetInstance.RefreshNoticeMark(NOTICEMARK_UPGRADEBUTTON);
         });
     }
 

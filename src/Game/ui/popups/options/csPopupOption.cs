@@ -88,7 +88,7 @@ public sealed class csPopupOption : csPopup
     protected override void CustomOnEnable()
     {
         base.CustomOnEnable();
-        mButtonReviewBase.SetActive(Counters.GetInt("Floor_Level") + 1 >= FloorsBeforeReview && !csPopupReview.IsAnswered);
+        mButtonReviewBase.SetActive(Counters.GetInt(SpaKeys.FloorLevel) + 1 >= FloorsBeforeReview && !csPopupReview.IsAnswered);
     }
 
     private static void Flip(string _switch)

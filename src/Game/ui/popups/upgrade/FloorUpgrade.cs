@@ -24,7 +24,7 @@ public readonly record struct FloorUpgrade(TableRow Row, int Floor)
     public void Raise() => Counters.AddItemCount(CounterKey, 1);
 
     /// <summary>Makes the floor's cats, guests and row follow the new level.</summary>
-    public void Apply() => csPlayGameController.GetInstance!.mMassageController.RefreshFloorInfo(Floor, Row.Key);
+    public void Apply() => csPlayGameController.GetInstance.mMassageController.RefreshFloorInfo(Floor, Row.Key);
 
     // Seven digits are all that a float holds; more would show 0.1 x 3 as 0.30000001.
     private string EffectAt(int _level) => (Row.Float("Value") * _level).ToString("G7", CultureInfo.InvariantCulture);

@@ -10,18 +10,18 @@ internal static class UpgradeTemplates
     {
         var popup = new csPopupUpgrade_Cat_New();
         var cards = TABLEKEY_Upgrade.Rows().Select(_ => UpgradeCard(popup)).ToList();
-        var confetti = Confetti(0).At(-68, -10);
+        var confetti = Confetti(0).Sized(80, 10).At(-68, -10);
         var buy = PriceButton(176, 48, popup.ButtonActionUpgrade, out popup.mUpgradePriceTypeImage, out popup.mPriceText);
         popup.mButtonImage = buy.FaceImage();
 
         return Window(popup, "Label_Title_Upgrade", 256 + (cards.Count * (CardHeight + Gap)),
             Inset(ContentWidth, 134,
                 Layer(Rays(170).At(-68, 4)).Fill(2).Masked(12),
+                confetti,
                 popup.mCatGraphic = Figure("Cat", CatLook.DefaultSkin, "Basics").Scaled(CatSize).At(-68, 57),
                 ElevatorButton(popup.ButtonActionElevator, out popup.mFloorText).At(68, -36),
                 popup.mCatNameText = Label(size: 20).Within(132).At(68, 8),
-                Amount(Picture("Icon_Hire"), popup.mCatCountText = Label(size: 15).Muted()).At(68, 38),
-                confetti).Pin(Anchor.Top, 0, 32),
+                Amount(Picture("Icon_Hire"), popup.mCatCountText = Label(size: 15).Muted()).At(68, 38)).Pin(Anchor.Top, 0, 32),
             Column(Gap, cards).Pin(Anchor.Top, 0, 176),
             buy.Clicking().Pin(Anchor.Bottom, 0, -22))
             .With(popup.mUpgradeAnimator = Celebration(popup, confetti))
@@ -46,10 +46,10 @@ internal static class UpgradeTemplates
         PushButton(Face.Blue, 92, 36, onTap, Icon("Icon_Elevator", 22), floor = Label(size: 16).Outlined()).Clicking();
 
     private static Image UpgradeCard(csPopupUpgrade_Cat_New popup) => Card(ContentWidth, CardHeight,
-        Tile(42, Icon(null, 36).Set(popup.mUpgradeIconImgaeList.Add)).Pin(Anchor.Left, 7),
-        Label(size: 15).Within(160).FromLeft(57, -10).Set(popup.mUpgradeNameTextList.Add),
-        Label(size: 12).Muted().Within(222).FromLeft(57, 11).Set(popup.mUpgradeDescTextList.Add),
-        Tag(Palette.Mint, 56, Label(size: 12).Set(popup.mUpgradeLevelTextList.Add)).At(108, -11));
+        Tile(42, Icon(null, 36).Into(popup.mUpgradeIconImgaeList)).Pin(Anchor.Left, 7),
+        Label(size: 15).Within(160).FromLeft(57, -10).Into(popup.mUpgradeNameTextList),
+        Label(size: 12).Muted().Within(222).FromLeft(57, 11).Into(popup.mUpgradeDescTextList),
+        Tag(Palette.Mint, 56, Label(size: 12).Into(popup.mUpgradeLevelTextList)).At(108, -11));
 
     private static Animator Celebration(csPopupUpgrade_Cat_New popup, Particles confetti)
     {

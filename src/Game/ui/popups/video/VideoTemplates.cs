@@ -43,6 +43,8 @@ internal static class VideoTemplates
     private static SceneObject Level()
     {
         var popup = new csPopupAdLevel();
+        var gauge = Gauge(166, 20, Palette.Blue, out popup.mGuagebarImage);
+        popup.mGuagebarImage.FillAmount = 0;
         return Window(popup, "Label_Title_AdLevel", 364, Column(8,
             Inset(ContentWidth, 112,
                 Rays(108).At(-88, 0),
@@ -50,8 +52,7 @@ internal static class VideoTemplates
                 popup.mLevelText = Label("Lv.-", 28).FromLeft(112, -26),
                 IconButton("Icon_Info", 32, popup.ButtonActionQuestion).Clicking().Pin(Anchor.TopRight, -10, 12),
                 Words("Label_AdLevel_Next", 12).Muted().Within(164).FromLeft(112, 6),
-                Gauge(166, 20, Palette.Blue, out popup.mGuagebarImage).Pin(Anchor.Left, 112, 29)
-                    .Holding(popup.mGuageText = Label("-", 13))),
+                gauge.Pin(Anchor.Left, 112, 29).Holding(popup.mGuageText = Label("-", 13))),
             Card(ContentWidth, 138,
                 Tag(Palette.Mint, 150, Words("Label_AdLevel_Effects", 13)).Pin(Anchor.Top, 0, 9),
                 popup.mEffectText = Label("-").Sized(264, 98).At(0, 14)),
