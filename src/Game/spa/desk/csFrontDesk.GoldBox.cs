@@ -24,7 +24,7 @@ public sealed partial class csFrontDesk
     private static BigInteger Content => Counters.GetItemCount(ContentKey);
 
     /// <summary>The box's capacity, which research raises.</summary>
-    public BigInteger GetMaxGoldMaxValue() => TABLEKEY_Price_Etc.Find($"Gold_Safe_{LabLevel + 1}")?.Big("Price") ?? 0;
+    public BigInteger GetMaxGoldMaxValue() => Research.GetMaxGoldMaxValue(0);
 
     /// <summary>Puts gold into the box, as much of it as fits.</summary>
     public void AddGold(string _guestType, BigInteger _amount)

@@ -61,7 +61,7 @@ internal static class HudTemplate
             play.mEmployeeButtonBase = Door("Icon_Hire", "Label_Hire", play.ButtonActionEmployee).Holding(
                 play.mNoticeMark_Employee = Mark(),
                 play.mNoticeMark_Employee_Free = FreeTag()),
-            Door("Icon_Lab", "Label_Lab", () => { /*LATER dialogs: windows.ShowPopupUpgradeGuest*/ }).Named("ShowPopupUpgradeGuest")
+            Door("Icon_Lab", "Label_Lab", windows.ShowPopupUpgradeGuest)
                 .Holding(play.mNoticeMark_UpgradeButton = Mark()),
             Door("Icon_Quest", "Label_Quests", windows.ShowPopupQuest).Holding(play.mNoticeMark_Quest = Mark()),
             Door("Icon_Map", "Label_Map", play.ButtonActionShowLandmark).Holding(

@@ -124,9 +124,5 @@ public sealed partial class csPlayGameController
     private static bool IsFreeOfferOpen(string _takenTodayKey, string _timerKey) =>
         Counters.GetItemCount(_takenTodayKey) < FreeOffersPerDay && !Timers.IsContainsKey_DestTime(_timerKey);
 
-    private static bool CanResearch(TableRow _research) =>
-        !Timers.IsContainsKey_DestTime(_research.Key)
-        && Counters.GetInt(_research.Key + "_Level") + 1 < _research.Int("Max_Lv")
-        && Counters.CanPay(
-            _research.Currency("Cost_Type"), csGameInfoManager.GetInstance.GetLabUpgradePrice(_research.Key));
+    private static bool CanResearch(TableRow _row) => new Research(_row) is { IsRunning: false, IsWithinReach: true };
 }

@@ -22,6 +22,9 @@ public readonly record struct Research(TableRow Row)
 
     public BigInteger Price => csGameInfoManager.GetInstance.GetLabUpgradePrice(Row.Key);
 
+    /// <summary>There is a next level, and the wallet holds its price.</summary>
+    public bool IsWithinReach => !IsAtMax && Counters.CanPay(Currency, Price);
+
     /// <summary>The timer that keeps the player from another video.</summary>
     public string CoolDownKey => $"Ad_{Row.Key}";
 

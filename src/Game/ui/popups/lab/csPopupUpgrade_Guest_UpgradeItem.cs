@@ -70,7 +70,7 @@ public sealed class csPopupUpgrade_Guest_UpgradeItem : ListRow
 
     public void RefreshNoticeMark()
     {
-        var isAffordable = Shown is { IsAtMax: false } research && Counters.CanPay(research.Currency, research.Price);
+        var isAffordable = Shown is { IsWithinReach: true };
         mNoticeMark.SetActive(isAffordable);
         mPriceButtonBase.ShowAffordable(isAffordable);
     }
