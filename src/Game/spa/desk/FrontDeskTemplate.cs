@@ -14,7 +14,7 @@ internal static class FrontDeskTemplate
         var furnishings = Group(
             Chair(desk).At(239, 100),
             Chair(desk).At(297, 100),
-            Plate(62, 18, Row(3, Icon("Desk_Chair", 13), desk.mGuestCountText = Label(size: 10))).At(42, 30),
+            Plate(56, 18, Row(3, Icon("Desk_Chair", 13), desk.mGuestCountText = Label(size: 10))).At(104, 23),
             Cashier(desk).At(80, 90),
             Picture("Desk_Counter").At(86, 114).Holding(
                 Gauge(132, 18, Palette.Yellow, out desk.mGoldBoxSliderImage).At(0, 1)

@@ -9,11 +9,11 @@ internal static class FeverSweepTemplate
     {
         var edge = Picture("Fever_Edge").Tinted(Palette.Yellow).Fill();
         var streaks = Picture("Fever_Streaks");
-        var band = Picture("Fever_Band").Stretched().Sized(420, 170).Tinted(Palette.Coral).Rotated(-7);
+        var band = Picture("Fever_Band").Stretched().Sized(420, 210).Tinted(Palette.Coral).Rotated(-7);
         var prize = Group(
             Rays(220),
-            play.mFeverEffectImage = Icon(null, 136).At(0, -14),
-            Words("Label_Fever", 38).Outlined(Palette.Yellow).At(0, 66).Rotated(-7));
+            play.mFeverEffectImage = Icon(null, 136).At(0, -24),
+            Words("Label_Fever", 38).Outlined(Palette.Yellow).At(6, 60).Rotated(-7));
 
         var sweep = Layer(edge, Group(band, streaks, prize, Confetti(40).Sized(300, 40)).At(0, -40)).Named("FeverSweep").Hidden();
         play.mFeverAnimator = new Animator(new Clip("Sweep", Seconds, Pose) { Events = [(1, "End")] });

@@ -68,6 +68,9 @@ public sealed partial class csPlayGameController
         var burst = mGoldBoxEffectPool.FirstOrDefault() ?? mFrontDesk.mRoom.AddChild(EffectTemplates.GoldBoxBurst());
         RemoveGoldBoxEffectItem(burst);
         burst.BringToFront();
+
+        // The coins fly higher than the ceiling, in front of the first floor.
+        mFrontDesk.mRoom.BringToFront();
         return burst;
     }
 

@@ -16,7 +16,7 @@ internal static class FeverTemplate
                 popup.mIconImage = Icon(null, 120).Bobbing(3),
                 PushButton(Face.Cream, 58, 30, popup.ButtonActionShowAdLevel, Icon("Icon_Video", 17), Icon("Icon_Info", 17))
                     .Clicking().Pin(Anchor.TopRight, -8, 8)),
-            popup.mDescText = Label().Sized(ContentWidth, 66).At(0, 37),
+            popup.mDescText = Label().Sized(236, 66).At(0, 37),
             Row(
                 10,
                 PushButton(Face.Yellow, 126, 48, popup.ButtonActionStartFever, popup.mYesButtonText = Label(size: 16))
