@@ -41,7 +41,7 @@ public class FeverTests
         Assert.Empty(Running());
         Assert.False(Timers.IsContainsKey_DestTime("FeverTime_" + word));
         Assert.Equal(1, game.App.Audio.AmbiencePitch);
-        Assert.True(TestGame.IsShown(fever.mDisableRestTimeDial));
+        Assert.True(fever.mDisableRestTimeDial.IsRunning);
     }
 
     [Fact]

@@ -41,6 +41,29 @@ public class HudTests
     }
 
     [Fact]
+    public void The_gifts_of_all_new_levels_come_in_two_mails_and_only_once()
+    {
+        using var game = TestGame.Start(WithAdLevels(5, 5, 10).With("Count_ShowAd", 12));
+
+        Play.RefreshAdLevel(false);
+        game.Restart().Frames(2);
+
+        var mails = csMailController.GetLocalMailContainer()!.Select(mail => (mail["item"], mail["itemCount"]));
+        Assert.Equal([("PLAYER_JELLY", "20"), ("RARE_GACHA", "2")], mails);
+        Assert.True(Play.mNoticeMark_Post!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Mail_on_the_server_lights_the_post_mark()
+    {
+        using var game = TestGame.Start();
+        Assert.False(Play.mNoticeMark_Post!.ActiveSelf);
+        game.Server.Admin.SendMail(game.UserId, "Welcome", "A little something", "PLAYER_JELLY", 5);
+
+        game.Restart().Until(() => Play.mNoticeMark_Post!.ActiveSelf, seconds: 1);
+    }
+
+    [Fact]
     public void The_read_outs_and_the_marks_follow_the_wallet()
     {
         using var game = TestGame.Start(Save.WithFloors(1).WithWallet(tips: 23, gems: 1_234_567).With("AddCatCount", 2)
@@ -166,7 +189,9 @@ public class HudTests
     {
         using var game = TestGame.Start();
 
-        game.Tap("ButtonActionCashier").Tap("ButtonActionRecord").Tap("ButtonActionCashier").Tap("ButtonActionCashier");
+        game.Tap("ButtonActionCashier");
+        Play.ButtonActionRecord();
+        game.Tap("ButtonActionCashier").Tap("ButtonActionCashier");
         game.Skip(11).Tap("ButtonActionCashier");
 
         Assert.Equal(2, game.Find<csInGameTouchController>().mCount);

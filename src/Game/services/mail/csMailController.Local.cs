@@ -37,7 +37,7 @@ public static partial class csMailController
         Saved.SetJsonObject(MailboxKey, mailbox);
         AddMailKeyHistory(mailNo, _title, _message, _item, _itemCount, startDate);
 
-        //LATER desk: csPlayGameController.Existing?.CheckNoticeMark_Mail(false);
+        csPlayGameController.Existing?.CheckNoticeMark_Mail(false);
         return mailNo;
     }
 

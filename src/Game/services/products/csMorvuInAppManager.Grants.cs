@@ -28,7 +28,7 @@ public sealed partial class csMorvuInAppManager
     {
         var levels = TABLEKEY_Ad_Level.Rows();
         Counters.SetItemCount(AdLevels.WatchedKey, levels.Sum(AdLevels.VideosFor));
-        //LATER desk: csPlayGameController.Existing?.RefreshAdLevel(levels.Count != Counters.GetInt(AdLevels.LevelKey));
+        csPlayGameController.Existing?.RefreshAdLevel(levels.Count != Counters.GetInt(AdLevels.LevelKey));
     }
 
     /// <summary>Mails jelly as a delivery from the shop.</summary>

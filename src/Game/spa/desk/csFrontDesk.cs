@@ -19,8 +19,6 @@ public sealed partial class csFrontDesk : csEventListener
 
     private readonly List<Dictionary<string, string>> mGuestList = [];
 
-    private static int LabLevel => Counters.GetInt("Upgrade_Time_1_Level");
-
     public static BigInteger BigPow(BigInteger _base, BigInteger _exponent)
     {
         BigInteger result = 1;
@@ -33,7 +31,8 @@ public sealed partial class csFrontDesk : csEventListener
     }
 
     /// <summary>Beds refuse new guests while this many are waiting.</summary>
-    public int GetMaxGuestCount() => ((TABLEKEY_Lab.Find(LabKey)?.Int("Value") ?? 0) * LabLevel) + BaseGuestCapacity;
+    public int GetMaxGuestCount() =>
+        ((TABLEKEY_Lab.Find(LabKey)?.Int("Value") ?? 0) * Counters.GetInt("Upgrade_Time_1_Level")) + BaseGuestCapacity;
 
     public List<Dictionary<string, string>> GetGuestList() => mGuestList;
 

@@ -64,7 +64,8 @@ public sealed partial class csPlayGameController
     {
         if (_count > 0)
         {
-            //LATER shop: csMailController.CreateLocalMail(LO.String("Text_609"), LO.String("Text_609"), _item, _count.ToString());
+            var text = LO.String("Text_609");
+            csMailController.CreateLocalMail(text, text, _item, $"{_count}");
         }
     }
 }

@@ -72,11 +72,11 @@ public sealed partial class csPlayGameController
     {
         if (_isContainServer)
         {
-            //LATER shop: csMailController.LoadMailData(mails => mNoticeMark_Post.SetActive(mails.Count > 0));
+            csMailController.LoadMailData(mails => mNoticeMark_Post?.SetActive(mails.Count > 0));
         }
         else
         {
-            //LATER shop: mNoticeMark_Post.SetActive(csMailController.GetLocalMailContainer() is { Count: > 0 });
+            mNoticeMark_Post?.SetActive(csMailController.GetLocalMailContainer() is { Count: > 0 });
         }
     }
 
