@@ -166,6 +166,15 @@ public sealed partial class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Waits until whatever was asked of the server has been answered.</summary>
+    public void AwaitAnswers()
+    {
+        if (App.IsAwaiting)
+        {
+            Task.WaitAll(App.Unanswered.Where(task => !Http.Holds(task)));
+        }
+    }
+
     public void Dispose()
     {
         if (running != this)
@@ -186,14 +195,6 @@ public sealed partial class TestGame : IDisposable
         App = LumenestGame.Start(Device.Device, save.Seed);
         Sounds.Clear();
         App.Audio.Started += Sounds.Add;
-    }
-
-    private void AwaitAnswers()
-    {
-        if (App.IsAwaiting)
-        {
-            Task.WaitAll(App.Unanswered.Where(task => !Http.Holds(task)));
-        }
     }
 
     private void Record(string message, string stack, LogType type)

@@ -40,7 +40,7 @@ internal static class PlayScene
             TrailingSpace = RoofHeight + SkyHeight,
         };
         list.Content.Holding(
-            Box(Sky).Sized(Screen.DesignWidth, SkyHeight + list.Overscroll + 1).Pin(Anchor.Top, 0, -list.Overscroll),
+            Box(Sky).Sized(Screen.DesignWidth, 2 * RoofHeight).Pin(Anchor.Top, 0, -RoofHeight),
             Picture("Roof").Pin(Anchor.Top, 0, SkyHeight),
             Picture("Desk_Ground").Pin(Anchor.Bottom, 0, -GroundHeight).Pivoted(Anchor.Top),
             FrontDeskTemplate.Build(play).Pin(Anchor.Bottom, 0, -GroundHeight));

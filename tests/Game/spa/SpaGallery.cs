@@ -1,17 +1,13 @@
-using Lumenest.Game;
-
 namespace Lumenest.Tests;
 
-public class SpaGallery
+public class SpaGallery : SpaTestBase
 {
-    private static csPlayGameController Play => csPlayGameController.GetInstance;
-
     [Fact]
     public void A_new_spa() => Gallery.Tour(Save.WithFloors(1), game =>
     {
         game.Advance(2).Tap("ButtonActionClickCat_0").Advance(2).Tap("ButtonActionClickCat_1").Advance(0.3);
         game.Picture("spa-new");
-        game.Until(() => Play.mMassageController.RowOf(0)!.mGoldBaseList[0].ActiveSelf).Advance(0.2).Picture("spa-paying");
+        game.Until(() => Row().mGoldBaseList[0].ActiveSelf).Advance(0.2).Picture("spa-paying");
     });
 
     [Fact]
@@ -32,7 +28,7 @@ public class SpaGallery
     public void The_butterfly() => Gallery.Show("spa-butterfly", Save.WithFloors(3, cats: 4), game =>
     {
         game.Advance(10);
-        Play.mMassageController.AppearButterfly();
+        Spa.AppearButterfly();
         game.Advance(2);
     });
 

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Lumenest.Game.csMassageController_Floor;
 
 namespace Lumenest.Game;
@@ -69,7 +70,7 @@ internal static class FloorRowTemplate
         var figure = Figure("Guest", animation: "Normal").Into(row.mGuestRendererList);
         var gauge = Gauge(52, 8, Palette.Coral, out var fill).At(0, 144);
         row.mHpBarList.Add(fill);
-        return Group(figure, Picture("Guest_Slippers").At(-40, 144).Into(row.mGuestImageList), gauge).Hidden()
+        return Group(figure, Picture("Guest_Slippers").At(-42, 144).Into(row.mGuestImageList), gauge).Hidden()
             .Animated(0.3f, (_, t) => figure.At(-14 * (1 - Ease.Out(t)), Mattress).Scaled(1, Ease.Back(t * 1.4f)));
     }
 
@@ -111,12 +112,12 @@ internal static class FloorRowTemplate
     {
         var poof = Emitter("Particle_Puff", "Particle_Sparkle").Sized(70, 6).At(0, 110)
             .Set(puffs => (puffs.Burst, puffs.Lifetime, puffs.Speed, puffs.Size) = (6, (0.3f, 0.5f), (12, 30), (0.5f, 0.9f)));
-        var gold = Pop(CashStateType_GOLD, Palette.Yellow, from: 66, row.mGoldValueTextList).Holding(poof);
-        var tips = Pop(CashStateType_TIP, Palette.White, from: 86, row.mTipsValueTextList);
+        var gold = Pop(CashStateType_GOLD, Palette.Yellow, from: 80, row.mGoldValueTextList).Holding(poof);
+        var tips = Pop(CashStateType_TIP, Palette.White, from: 98, row.mTipsValueTextList);
         return Group(gold.Into(row.mGoldBaseList), tips.Into(row.mTipsBaseList));
     }
 
-    private static SceneObject Pop(CashStateType currency, SkiaSharp.SKColor color, float from, List<Text> texts)
+    private static SceneObject Pop(CashStateType currency, SKColor color, float from, List<Text> texts)
     {
         var amount = Row(0,
             Icon(csCashItemInfoManager.IconName(currency), 17),
