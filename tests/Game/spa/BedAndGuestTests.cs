@@ -64,6 +64,7 @@ public class BedAndGuestTests : SpaTestBase
     {
         using var game = Open(Save.WithFloors(1, cats: 4).WithOneGuestKind(satisfy));
         Spa.SetFeverMode_Tuna(tuna);
+        Spa.StopMassageFlow();
         Bed(0).AddGuest();
 
         Assert.Equal(1, SecondsUntil(game, () => Gold > 0), 0.04);

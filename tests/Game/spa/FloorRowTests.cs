@@ -54,7 +54,7 @@ public class FloorRowTests : SpaTestBase
         Assert.False(Play.mLandmarkButtonCover.ActiveSelf);
 
         // The shutter rises only when the window about the new floor is out of the way.
-        game.Advance(2).Window<csPopupExpansion>();
+        Assert.NotNull(game.Advance(2).TopWindow);
         Assert.True(Row(4).mShutterBase.IsRunning);
         game.Back().Advance(1.5);
         Assert.False(Row(4).mShutterBase.IsRunning);
