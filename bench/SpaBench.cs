@@ -9,13 +9,15 @@ namespace Lumenest.Bench;
 public static class SpaBench
 {
     private const double FrameSeconds = 1.0 / 60;
-    private const int UpdateFrames = 60 * 120, DrawFrames = 60 * 20;
+    private const int Rounds = 4, UpdateFrames = 60 * 120, DrawFrames = 60 * 5;
 
     [Measurement("spa", "update time, allocation and drawing time with 25 floors and 150 cats, against 4 floors")]
     public static void Run()
     {
-        var small = Measure(floors: 4);
-        var full = Measure(floors: 25);
+        // Taken in turns, and the quietest round of each counts: other programs only ever add to a time.
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Small: Measure(4), Full: Measure(25))).ToList();
+        var small = rounds.Select(round => round.Small).MinBy(result => result.DrawMs);
+        var full = rounds.Select(round => round.Full).MinBy(result => result.DrawMs);
         Console.WriteLine($"update: {full.UpdateMs / (FrameSeconds * 1000):P2} of a 60 Hz frame (the aim: 2% at most)");
         Console.WriteLine($"allocation: {full.Bytes} bytes a frame (the aim: under 2048)");
         Console.WriteLine($"drawing: {full.DrawMs / small.DrawMs:F2} times that of 4 floors (the aim: 1.2 at most)");
