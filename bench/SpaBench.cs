@@ -58,7 +58,7 @@ public static class SpaBench
         var result = (UpdateMs: update.TotalMilliseconds / UpdateFrames, Bytes: bytes / UpdateFrames,
             DrawMs: draws.Order().ElementAt(DrawFrames / 2));
         Console.WriteLine(
-            $"{floors,2} floors: update {result.UpdateMs:F3} ms, {result.Bytes} bytes, median drawing {result.DrawMs:F2} ms");
+            $"{floors,2} floors: update {result.UpdateMs:F3} ms, {result.Bytes} bytes, drawing {result.DrawMs:F2} ms");
         return result;
     }
 }

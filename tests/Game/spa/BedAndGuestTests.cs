@@ -112,6 +112,20 @@ public class BedAndGuestTests : SpaTestBase
     }
 
     [Fact]
+    public void No_guest_comes_while_the_waiting_room_is_full()
+    {
+        using var game = Open(Save.WithFloors(1));
+        for (var i = 0; i < Play.mFrontDesk.GetMaxGuestCount(); i++)
+        {
+            Play.mFrontDesk.AddGuest("Visitor_1", 1);
+        }
+
+        TapCat(game, 0).Advance(11);
+
+        Assert.All(Spa.FloorAt(0)!.GetBedList(), bed => Assert.Null(bed.GetGuest()));
+    }
+
+    [Fact]
     public void The_tutorial_empties_the_beds_and_places_its_own_guest()
     {
         using var game = Open(Save.WithFloors(1).WithOneGuestKind());
@@ -145,10 +159,12 @@ public class BedAndGuestTests : SpaTestBase
     [Fact]
     public void Ten_minutes_earn_the_same_at_any_frame_rate_on_screen_or_scrolled_away()
     {
+        // Quick turns, since the rounding to whole frames weighs most on those.
+        var save = Save.WithFloors(1, cats: 4).WithOneGuestKind(satisfy: 27).With("Upgrade_Time_3_Level", 20);
         var earnings = new List<double>();
         foreach (var (rate, isAway) in new[] { 30, 60, 144 }.SelectMany(rate => new[] { (rate, false), (rate, true) }))
         {
-            using var game = Open(Save.WithFloors(1, cats: 4).WithOneGuestKind(satisfy: 27).With("Upgrade_Time_3_Level", 20));
+            using var game = Open(save);
             game.FramesPerSecond = rate;
             Play.mScrollView.ScrollToRow(isAway ? 20 : 0);
             Assert.Equal(isAway, Spa.RowOf(0) is null);

@@ -72,7 +72,7 @@ public class CatTests : SpaTestBase
 
         Assert.Equal(["Spacesuit_B", "Spacesuit_B", "Base", "Base", "Tail"], slots.Select(Figure(0).GetAttachment));
         Assert.Equal(["Base", "Base", "Base", "Ear_Left", "Tail"], slots.Select(Figure(1).GetAttachment));
-        Assert.Equal(["Cheesetaffy", "Bengal", "Cheesetaffy"], Row().mCatRendererList.Take(3).Select(cat => cat.SkinName));
+        Assert.Equal(["Cheesetaffy", "Bengal", "Cheesetaffy"], Enumerable.Range(0, 3).Select(k => Figure(k).SkinName));
 
         Managers.Saved.SetJsonObject("Equip_0_0", JSONObject.Parse("""{"Key":"Costume_1"}"""));
         Cat(0).RefreshCostumeInfo();

@@ -5,7 +5,8 @@ namespace Lumenest.Tests;
 
 public class FloorRowTests : SpaTestBase
 {
-    private static readonly Save FourFloors = Save.WithFloors(4).WithCell(TABLEKEY_Price_Etc, "Gold_Safe_4", "Price", 7000);
+    private static readonly Save FourFloors =
+        Save.WithFloors(4).WithCell(TABLEKEY_Price_Etc, "Gold_Safe_4", "Price", 7000);
 
     [Fact]
     public void Rows_show_owned_floors_then_the_next_for_sale_then_locks()
@@ -54,7 +55,7 @@ public class FloorRowTests : SpaTestBase
         Assert.False(Play.mLandmarkButtonCover.ActiveSelf);
 
         // The shutter rises only when the window about the new floor is out of the way.
-        Assert.NotNull(game.Advance(2).TopWindow);
+        game.Advance(2).Window<csPopupExpansion>();
         Assert.True(Row(4).mShutterBase.IsRunning);
         game.Back().Advance(1.5);
         Assert.False(Row(4).mShutterBase.IsRunning);
@@ -93,6 +94,8 @@ public class FloorRowTests : SpaTestBase
 
         TapCat(game, 1);
         Assert.Same(guest, Bed(1).GetGuest());
+        Assert.Equal(3, csQuestManager.GetInstance.GetQuestCount("Quest_2"));
+        Assert.Equal(1, csQuestManager.GetInstance.GetQuestCount("Quest_7"));
 
         static IEnumerable<int> Hearts() => Enumerable.Range(0, 6).Where(k => Row().mCatHeartList[k].ActiveSelf);
     }
@@ -106,18 +109,23 @@ public class FloorRowTests : SpaTestBase
 
         Play.mScrollView.ScrollToRow(20);
         game.Advance(3);
-        Assert.Equal(Play.mScrollView.BoundRows.Select(bound => bound.Index).Order(), Spa.GetCurrentRenderingFloor().Keys.Order());
-        Assert.DoesNotContain(row.mGuestBaseList.Concat(row.mCatDustList).Concat(row.mCatHeartList), left => left.ActiveSelf);
-        Assert.Equal((1, "Base"), (row.mCatRendererList[0].TimeScale, row.mCatRendererList[0].GetAttachment("0_Costume_Muffler")));
+        Assert.Equal(
+            Play.mScrollView.BoundRows.Select(bound => bound.Index).Order(),
+            Spa.GetCurrentRenderingFloor().Keys.Order());
+        Assert.DoesNotContain([.. row.mGuestBaseList, .. row.mCatDustList, .. row.mCatHeartList], TestGame.IsShown);
+        Assert.Equal((1, "Base"), Look(row.mCatRendererList[0]));
 
         Play.mScrollView.ScrollTo(0);
-        var cat = Row().mCatRendererList[0];
-        Assert.Equal(("Dough", 7, "Wich_A"), (cat.AnimationName, cat.TimeScale, cat.GetAttachment("0_Costume_Muffler")));
+        Assert.Equal("Dough", Row().mCatRendererList[0].AnimationName);
+        Assert.Equal((7, "Wich_A"), Look(Row().mCatRendererList[0]));
         Assert.Equal(0.7, Row().mHpBarList[0].FillAmount, 0.02);
         Assert.Equal([false, true, true], Row().mBalloonBaseList.Select(balloon => balloon.ActiveSelf));
         Assert.Equal("6", Row().mBalloonRestSecTextList[1].Value);
+
+        static (float Speed, string? Muffler) Look(Engine.Skeleton cat) =>
+            (cat.TimeScale, cat.GetAttachment("0_Costume_Muffler"));
     }
 
     private static List<string> Shown(TestGame game, int floor) =>
-        [.. game.Labels.Where(label => label.Object.GetInParents<csCatFloorBase>() == Row(floor)).Select(label => label.Value)];
+        [.. Row(floor).Object.GetAllInChildren<Engine.Text>().Intersect(game.Labels).Select(label => label.Value)];
 }

@@ -92,6 +92,7 @@ public class FloorTests : SpaTestBase
         Assert.IsType<csPopupButterfly>(game.TopWindow);
         Assert.DoesNotContain(Spa.AllCats, cat => cat.IsChasing);
         Assert.False(Spa.IsInvoking("DisappearButterfly"));
+        Assert.Equal(2, csQuestManager.GetInstance.GetQuestCount("Quest_4"));
     }
 
     [Fact]

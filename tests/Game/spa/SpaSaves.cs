@@ -12,7 +12,8 @@ public static class SpaSaves
         (save, n) => save.Wearing(n / 6, n % 6, $"Costume_{(n % 16) + 1}", "Gold", 5));
 
     public static Save Wearing(this Save save, int floor, int cat, string costume, string effect, int value) =>
-        save.WithJson(SpaKeys.Equip(floor, cat), $$"""{"Key":"{{costume}}","EffectType":"{{effect}}","Value":{{value}}}""");
+        save.WithJson(
+            SpaKeys.Equip(floor, cat), $$"""{"Key":"{{costume}}","EffectType":"{{effect}}","Value":{{value}}}""");
 
     /// <summary>Round figures: every cat drains 10 a second, and there is one kind of guest.</summary>
     public static Save WithOneGuestKind(this Save save, int satisfy = 50, long gold = 25) => save

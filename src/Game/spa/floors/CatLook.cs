@@ -42,7 +42,7 @@ public static class CatLook
     /// <summary>The skin of the breed that works on a floor.</summary>
     public static string SkinOf(int _floor) => TABLEKEY_Cat.Find(SpaKeys.CatRow(_floor))?["Prefab"] ?? DefaultSkin;
 
-    /// <summary>The attachment of every slot for a costume; with none, or an unknown one, a cat in its own fur.</summary>
+    /// <summary>The attachment of every slot for a costume. No costume, or an unknown one, leaves the fur.</summary>
     public static IReadOnlyDictionary<string, string> Slots(string? _costumeKey) =>
         Outfits.GetValueOrDefault(_costumeKey ?? "", Plain);
 

@@ -3,7 +3,7 @@ using static Lumenest.Game.csMassageController_Floor;
 
 namespace Lumenest.Game;
 
-/// <summary>One storey of the building: a room with three beds and six cats, behind a shutter until it is bought.</summary>
+/// <summary>One storey: a room with three beds and six cats, behind a shutter until it is bought.</summary>
 internal static class FloorRowTemplate
 {
     public const float Width = Screen.DesignWidth, Height = 150;
@@ -110,8 +110,8 @@ internal static class FloorRowTemplate
 
     private static SceneObject Payment(csCatFloorBase row)
     {
-        var poof = Emitter("Particle_Puff", "Particle_Sparkle").Sized(70, 6).At(0, 110)
-            .Set(puffs => (puffs.Burst, puffs.Lifetime, puffs.Speed, puffs.Size) = (6, (0.3f, 0.5f), (12, 30), (0.5f, 0.9f)));
+        var poof = Emitter("Particle_Puff", "Particle_Sparkle").Sized(70, 6).At(0, 110);
+        (poof.Burst, poof.Lifetime, poof.Speed, poof.Size) = (6, (0.3f, 0.5f), (12, 30), (0.5f, 0.9f));
         var gold = Pop(CashStateType_GOLD, Palette.Yellow, from: 80, row.mGoldValueTextList).Holding(poof);
         var tips = Pop(CashStateType_TIP, Palette.White, from: 98, row.mTipsValueTextList);
         return Group(gold.Into(row.mGoldBaseList), tips.Into(row.mTipsBaseList));
@@ -125,7 +125,7 @@ internal static class FloorRowTemplate
             Label(size: 14).Outlined(color).Within(76).Into(texts));
         return Group(amount).Hidden().Animated(1.1f, (pop, t) =>
         {
-            amount.At(0, from - (26 * Ease.Out(t))).Scaled(Ease.Back(t * 5)).Faded(1 - Ease.Between(t, 0.75f, 1));
+            amount.At(0, from - (26 * Ease.Out(t))).Scaled(Ease.Back(t * 5) * Ease.Back((1 - t) * 7));
             pop.SetActive(t < 1);
         });
     }
@@ -133,7 +133,8 @@ internal static class FloorRowTemplate
     private static SceneObject Butterfly(csCatFloorBase row)
     {
         var wings = Figure("Butterfly", animation: "Fly");
-        return TapArea(row.ButtonActionButterfly).Clicking().Sized(46, 42).Holding(wings).Hidden().Looping(14, (flier, t) =>
+        var button = TapArea(row.ButtonActionButterfly).Clicking().Sized(46, 42).Holding(wings).Hidden();
+        return button.Looping(14, (flier, t) =>
         {
             var round = t + (row.Index * 0.37f);
             flier.At(180 + (72 * Ease.Wave(round)), 40 + (8 * Ease.Wave(round * 5)));
@@ -143,17 +144,17 @@ internal static class FloorRowTemplate
 
     private static SceneObject Shutter(csCatFloorBase row)
     {
-        row.mBuyButton = PriceButton(100, 32, row.ButtonActionBuyFloor, out var coin, out row.mPriceText).Clicking();
+        row.mBuyButton = PriceButton(98, 32, row.ButtonActionBuyFloor, out var coin, out row.mPriceText).Clicking();
         coin.Sprite = SpriteNamed(csCashItemInfoManager.IconName(CashStateType_GOLD));
         row.mPriceBase = row.mBuyButton.Object;
-        row.mLockBase = PushButton(Face.Gray, 100, 32, row.ButtonActionBuyFloor, Icon("Icon_Lock", 20))
+        row.mLockBase = PushButton(Face.Gray, 98, 32, row.ButtonActionBuyFloor, Icon("Icon_Lock", 20))
             .Named("LockedFloor").Clicking().Object;
 
         var blind = Picture("Shutter").Blocking().Holding(Picture("Shutter_Sign").At(0, -22).Holding(
-            Icon(null, 48).At(-52, 3).Into(row.mCatImageList),
-            Label(size: 18).At(24, -14).Into(row.mFloorTextList),
-            row.mPriceBase.At(24, 15),
-            row.mLockBase.At(24, 15)));
+            Icon(null, 46).At(-54, 3).Into(row.mCatImageList),
+            Label(size: 18).At(26, -14).Into(row.mFloorTextList),
+            row.mPriceBase.At(26, 15),
+            row.mLockBase.At(26, 15)));
         var frame = Layer(blind).Masked().Hidden();
         return frame.With(row.mShutterBase = new Animator(
             Clip.Still("Closed", () => blind.At(0, 0)),

@@ -2,7 +2,7 @@ using static Lumenest.Game.csCat.STATE;
 
 namespace Lumenest.Game;
 
-/// <summary>A masseur: kneads its guest, chases the butterfly or idles. It works whether or not a row draws it.</summary>
+/// <summary>A masseur: kneads its guest, chases the butterfly or idles. It works even out of sight.</summary>
 public sealed class csCat : Component
 {
     private const float BoostSeconds = 10;
@@ -206,7 +206,7 @@ public sealed class csCat : Component
         }
     }
 
-    /// <summary>Counts the animation down. Out of sight it stands still, so a hidden floor costs only its work.</summary>
+    /// <summary>Counts the animation down. Out of sight it stands still, so a hidden cat costs little.</summary>
     private bool IsAnimationOver() => mSkeletonGraphic is not null && (mStateRotationTime -= Time.Delta) <= 0;
 
     private void Idle(int _cycleIndex)

@@ -2,7 +2,7 @@ using static Lumenest.Game.csMassageController_Floor;
 
 namespace Lumenest.Game;
 
-/// <summary>A row of the floor list. It lends its figures to the floor it shows, or shows that floor's shutter.</summary>
+/// <summary>A row of the floor list. It lends its figures to an owned floor, and shutters any other.</summary>
 public sealed partial class csCatFloorBase : ListRow
 {
     public const string ShutterOpenTrigger = "Open";

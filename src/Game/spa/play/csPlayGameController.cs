@@ -2,7 +2,7 @@ using static Lumenest.Game.csPlayGameController.SCENETYPE;
 
 namespace Lumenest.Game;
 
-/// <summary>The play scene's controller: starts the spa, switches the views, and is how its parts find each other.</summary>
+/// <summary>The play scene's controller: starts the spa, switches the views, and leads to everything in them.</summary>
 public sealed partial class csPlayGameController : csGameController
 {
     /// <summary>The world map opens with this many floors.</summary>
