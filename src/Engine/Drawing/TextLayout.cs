@@ -52,8 +52,13 @@ internal sealed class TextLayout
             BreakLines(cutWords: shrink <= smallest);
             if (!Overflows || shrink <= smallest)
             {
-                return;
+                break;
             }
+        }
+
+        if (request.Ellipsizes && Overflows)
+        {
+            CutShort();
         }
     }
 
@@ -138,6 +143,16 @@ internal sealed class TextLayout
         AddLine(start, letters.Count);
     }
 
+    private void CutShort()
+    {
+        const string Dots = "...";
+        var last = lines[Math.Clamp((int)((request.Box.Y + 0.5f) / (FontSize * LineHeight)), 1, lines.Count) - 1];
+        var end = Math.Max(last.Start, last.End - Dots.Length);
+        letters.RemoveRange(end, letters.Count - end);
+        RichText.Parse(Dots, false, letters, request.Plain);
+        BreakLines(cutWords: true);
+    }
+
     private void AddLine(int start, int end)
     {
         var fontSize = end > start ? 0 : FontSize;
@@ -184,6 +199,8 @@ internal sealed class TextLayout
     {
         /// <summary>Sets the text in the plain face, not the game's round one.</summary>
         public bool Plain { get; init; }
+
+        public bool Ellipsizes { get; init; }
     }
 
     private readonly record struct Line(int Start, int End, float Width, float FontSize);

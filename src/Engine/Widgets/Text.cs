@@ -31,6 +31,9 @@ public class Text : Graphic, IContentSize
     /// <summary>Whether tags style the text. Turn it off for anything a player typed.</summary>
     public bool ReadsTags { get; set; } = true;
 
+    /// <summary>Whether a text that is too long even at the smallest size ends in dots where its box does.</summary>
+    public bool Ellipsizes { get; set; }
+
     public Vector2 ContentSize => Layout.Size;
 
     /// <summary>The text leaves its box even at the smallest size.</summary>
@@ -45,7 +48,7 @@ public class Text : Graphic, IContentSize
         {
             var boxed = Object.HasOwnSize;
             var box = boxed ? Object.Size : new Vector2(MaxWidth, float.PositiveInfinity);
-            layout.Update(new(Value, FontSize, MinFontSize, box, boxed, Align, ReadsTags));
+            layout.Update(new(Value, FontSize, MinFontSize, box, boxed, Align, ReadsTags) { Ellipsizes = Ellipsizes });
             return layout;
         }
     }

@@ -19,9 +19,9 @@ public class csPopup : csEventListener
     {
     }
 
-    public void ButtonActionMoveShop_Gold() => OpenShop("item_gold_6");
+    public void ButtonActionMoveShop_Gold() => mPopupController?.ShowPopupShop("item_gold_6");
 
-    public void ButtonActionMoveShop_Gem() => OpenShop("lumenest_gem_3000");
+    public void ButtonActionMoveShop_Gem() => mPopupController?.ShowPopupShop("lumenest_gem_3000");
 
     public virtual void OnCashChangeEventDelegate(CashStateType _type, BigInteger _amount)
     {
@@ -87,10 +87,5 @@ public class csPopup : csEventListener
         }
 
         CustomUpdate();
-    }
-
-    private void OpenShop(string _subActionKey)
-    {
-        //LATER shop: mPopupController?.ShowPopupShop(_subActionKey);
     }
 }

@@ -27,6 +27,8 @@ public static class Products
 
     public static BigInteger PlusTickets => Counters.GetItemCount(PlusTicketKey);
 
+    public static string PictureOf(string _productId) => TABLEKEY_PostInfo.Row(_productId)["Image"];
+
     /// <summary>The counter of a product's grants that have begun.</summary>
     public static string PurchasedKey(string _productId) => _productId + "_PurchasedPREV";
 

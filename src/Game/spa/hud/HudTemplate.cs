@@ -15,7 +15,7 @@ internal static class HudTemplate
             AdLevelPlate(play).Pin(Anchor.TopLeft, 7, SideButtonsTop),
             IconButton("Icon_Clock", 30, () => StartRecord(play, taps)).Named(nameof(play.ButtonActionRecord)).Clicking()
                 .Pin(Anchor.TopLeft, 97, SideButtonsTop + 3),
-            IconButton("Icon_Mail", 36, () => { /*LATER shop: windows.ShowPopupMail*/ }).Named("ShowPopupMail").Clicking()
+            IconButton("Icon_Mail", 36, windows.ShowPopupMail).Clicking()
                 .Holding(play.mNoticeMark_Post = Mark()).Pin(Anchor.TopRight, -7, SideButtonsTop),
             IconButton("Icon_Gift", 36, () => { /*LATER wardrobe: windows.ShowPopupBoxRoom*/ }).Named("ShowPopupBoxRoom").Clicking()
                 .Holding(play.mNoticeMark_Avatar = Mark()).Pin(Anchor.TopRight, -49, SideButtonsTop),

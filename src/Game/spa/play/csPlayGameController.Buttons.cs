@@ -27,21 +27,16 @@ public sealed partial class csPlayGameController
         //LATER wardrobe: mPopupController.ShowPopupEmployee();
     }
 
-    public void ButtonActionShowShopPopup() => ShowShop("");
+    public void ButtonActionShowShopPopup() => mPopupController.ShowPopupShop("");
 
-    public void ButtonActionShowShopPopup_Gem() => ShowShop("lumenest_gem_3000");
+    public void ButtonActionShowShopPopup_Gem() => mPopupController.ShowPopupShop("lumenest_gem_3000");
 
-    public void ButtonActionShowShopPopup_Gold() => ShowShop("item_gold_6");
+    public void ButtonActionShowShopPopup_Gold() => mPopupController.ShowPopupShop("item_gold_6");
 
     public void ButtonActionButterfly()
     {
         csQuestManager.GetInstance.AddQuestCount("Quest_4", 1);
         mMassageController.DisappearButterfly();
         mPopupController.ShowPopupButterfly();
-    }
-
-    private void ShowShop(string _subActionKey)
-    {
-        //LATER shop: mPopupController.ShowPopupShop(_subActionKey);
     }
 }
