@@ -59,7 +59,6 @@ public sealed partial class csMorvuTimeSyncManager
     /// <summary>Runs the handler of a due key, and answers whether the key leaves the table.</summary>
     public bool MethodCheck(string _key)
     {
-        var leaves = true;
         switch (_key.Split('_'))
         {
             case ["LoungeCatFlow"]:
@@ -78,11 +77,10 @@ public sealed partial class csMorvuTimeSyncManager
                 UpgradeLandmarkDone(_key);
                 break;
             case ["Carge", "CatCoin", ..]:
-                OnChargeDue(_key, ref leaves);
-                break;
+                return ChargeCatCoinDone(_key);
         }
 
-        return leaves;
+        return true;
     }
 
     /// <summary>Completes a timer ahead of time, without telling anyone or storing the table.</summary>
@@ -94,17 +92,7 @@ public sealed partial class csMorvuTimeSyncManager
         }
     }
 
-    partial void LoungeCatFlow();
-
-    partial void LoungeCatFlow(string _key);
-
     partial void LabUpgradeDone(string _key);
-
-    partial void BuildLandmarkDone(string _key);
-
-    partial void UpgradeLandmarkDone(string _key);
-
-    partial void OnChargeDue(string _key, ref bool _leaves);
 
     private void LoadTimeTable()
     {

@@ -90,9 +90,6 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
         Check_NewDay();
     }
 
-    /// <summary>Holds the stored landmark levels to the tables and works out the cat-coin capacity.</summary>
-    partial void PrepareLandmarks();
-
     private bool Synchronise(JSONObject _stampReply, JSONObject _dateReply)
     {
         if (!long.TryParse(_stampReply.GetString("TIMESTAMP_STRING"), CultureInfo.InvariantCulture, out var seconds)

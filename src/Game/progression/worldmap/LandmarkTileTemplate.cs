@@ -1,0 +1,78 @@
+using SkiaSharp;
+
+namespace Lumenest.Game;
+
+/// <summary>A landmark's tile in all its states, standing on the origin of its parent.</summary>
+internal static class LandmarkTileTemplate
+{
+    /// <summary>How far below the middle of the tile the building meets the ground.</summary>
+    private const float Ground = 48;
+
+    public static csLandmark_Worldmap_Item Build(csLandmark_Worldmap map, Landmark landmark)
+    {
+        var tile = new csLandmark_Worldmap_Item { mWorldmapPopupController = map, mIndex = landmark.Index };
+        var picture = landmark.Info?["Image"];
+        var buy = PushButton(Face.Yellow, 96, 30, tile.ButtonActionLandmark,
+            Icon("Cat_Gold", 18), tile.mBuildPriceText = Label().Within(62)).Named("BuildPrice").Clicking();
+        tile.mBuildButtonImage = buy.FaceImage();
+
+        TapArea(tile.ButtonActionLandmark).Clicking().Sized(120).At(0, -Ground).With(tile).Holding(
+            tile.mIcon_Before = Group(Picture("Landmark_Lot"), Plan(picture)),
+            tile.mIcon_Build = Picture("Landmark_Building").PoppingIn(0.3f).Hidden().Object,
+            tile.mIcon_Landmark = Picture(picture).PoppingIn(0.3f).Hidden().Object,
+            Builder(tile, 0, -46, 2, facing: 1),
+            Builder(tile, 1, 46, 4, facing: -1),
+            Builder(tile, 2, -8, 9, facing: 1),
+            Group(
+                tile.mBuildButtonBase = buy.At(0, 6).Object,
+                tile.mSliderBase_Build = WorkBar(out tile.mSliderImage_Build, out tile.mTimerText_Build),
+                tile.mSliderBase_Upgrade = WorkBar(out tile.mSliderImage_Upgrade, out tile.mTimerText_Upgrade),
+                CoinBar(tile.mCoinGauge, 116, 20, fontSize: 12),
+                CoinBar(tile.mCoinGauge_Sub, 100, 16, fontSize: 10).At(0, 21),
+                tile.mWorkerBase = Plate(34, 20, Row(1, Icon("Icon_Hammer", 14), tile.mWorkerCountText = Label(size: 12)))
+                    .At(42, 0).Hidden().Object).At(0, Ground + 20));
+        return tile;
+    }
+
+    /// <summary>A thought bubble over the empty lot, with what could stand there.</summary>
+    private static SceneObject Plan(string? picture) => Group(
+        Picture("Frame_Bubble").Sized(58, 56).Holding(Icon(picture, 48).At(0, -1)),
+        Picture("Bubble_Tail").At(0, 31.5f)).At(0, -40).Bobbing(2, seconds: 2.6f);
+
+    private static Skeleton Builder(csLandmark_Worldmap_Item tile, int number, float x, float y, int facing)
+    {
+        var cat = Figure("Cat", $"Builder_{number}", "Build").At(x, Ground + y).Scaled(0.72f * facing, 0.72f).Hidden();
+        var hit = Emitter("Particle_Star", "Particle_Puff").At(30, -6).Hidden().Set(chips =>
+        {
+            (chips.Burst, chips.Angle, chips.Speed, chips.Gravity) = (4, (-50, 70), (50, 90), 190);
+            (chips.Lifetime, chips.Size, chips.Spin) = ((0.35f, 0.5f), (0.4f, 0.7f), 240);
+            chips.Tints = [Palette.Yellow, Palette.Cream];
+        });
+
+        // Each has a pace of its own, so that a crew does not hammer in step.
+        cat.TimeScale = 1 + (0.13f * ((number + tile.mIndex) % 3));
+        tile.mWorkerSkeletonGraphicList.Add(cat);
+        tile.mWorkerRendererList.Add(cat.Object);
+        tile.mEffectList.Add(hit.Object);
+        return cat.Holding(hit);
+    }
+
+    private static SceneObject WorkBar(out Image fill, out Text time) =>
+        Bar(80, 20, Palette.Mint, 12, out fill, out time).At(-17, 0).Hidden().Object;
+
+    private static SceneObject CoinBar(csLandmark_Worldmap_Item.CoinGauge gauge, float width, float height, float fontSize)
+    {
+        var amountWidth = height * 2.1f;
+        return gauge.mSliderBase_CoinCharge = Group(
+            Bar(width - amountWidth - 2, height, Palette.Yellow, fontSize,
+                out gauge.mSliderImage_CoinCharge, out gauge.mTimerText_CoinCharge).Pin(Anchor.Left)
+                .Holding(gauge.mDisableImage_CoinCharge = Box(Palette.Cocoa.WithAlpha(90), height / 2).Fill().Object),
+            Plate(amountWidth, height, Row(1,
+                Icon("Cat_Coin", height - 5),
+                gauge.mAddCoinAmountText_CoinCharge = Label(size: fontSize).Within(height))).Pin(Anchor.Right))
+            .Sized(width, height).Hidden();
+    }
+
+    private static Image Bar(float width, float height, SKColor color, float fontSize, out Image fill, out Text time) =>
+        Gauge(width, height, color, out fill).Holding(time = Label(size: fontSize).Within(width - 8));
+}
