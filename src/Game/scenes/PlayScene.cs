@@ -22,8 +22,8 @@ internal static class PlayScene
         var views = Layer(
             play.mMassageController.Named("MassageController"),
             play.mScene_Floor = Layer(Building(play), hud, FeverSweepTemplate.Build(play)).Named("Floors"),
-            play.mScene_Landmark = Layer(/*LATER worldmap: the world map*/).Named("WorldMap").Hidden(),
-            play.mScene_Lounge = Layer(/*LATER worldmap: the lounge*/).Named("Lounge").Hidden());
+            play.mScene_Landmark = (play.mLandmarkController = WorldMapTemplate.Build()).Object,
+            play.mScene_Lounge = (play.mLoungeController = LoungeTemplate.Build()).Object);
 
         //LATER tutorial: over the windows: the tutorial overlay
         var scene = SceneFrame.Around(play, views, play.mEffectCanvas = Layer().Named("Effects"));

@@ -59,7 +59,7 @@ public sealed partial class csLandmark_Upgrade : csPopup
             RefreshBuildBase();
         }
 
-        var minutes = AdLevels.DiscountText;
+        var minutes = VideoOffer.DiscountText;
         mAdMinuteText_Before.Value = minutes;
         Array.ForEach(Rows, row => row.mAdMinuteText.Value = minutes);
         mHelpText.Value = minutes.Length > 0 ? LO.Format("Text_477", minutes) : "";

@@ -40,7 +40,7 @@ public sealed partial class csMorvuTimeSyncManager
         }
 
         CheckCatCoinCharge();
-        (csGameController.GetGameController as csPlayGameController)?.ShowNotiCatCoinFULL();
+        csPlayGameController.Existing?.ShowNotiCatCoinFULL();
         return true;
     }
 

@@ -64,7 +64,8 @@ public sealed class csLounge : Component
         }
     }
 
-    public void ButtonActionBack() => csPlayGameController.GetInstance.SetScene(SCENETYPE_FLOOR);
+    public void ButtonActionBack() =>
+        csPlayGameController.GetInstance.SetScene(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR);
 
     public void ButtonActionShowItemPopup() => csPopupController.Current.ShowPopupInterior();
 

@@ -91,7 +91,8 @@ public class csLandmark_Worldmap : Component
         play.RefreshNoticeMark(NOTICEMARK_LANDMARK);
     }
 
-    public void ButtonActionBack() => csPlayGameController.GetInstance.SetScene(SCENETYPE_FLOOR);
+    public void ButtonActionBack() =>
+        csPlayGameController.GetInstance.SetScene(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR);
 
     public void ButtonActionAddBuildCat()
     {

@@ -12,8 +12,8 @@ public sealed partial class csPlayGameController : csGameController
 
     public csMassageController mMassageController = null!;
     public SceneObject mScene_Floor = null!, mScene_Landmark = null!, mScene_Lounge = null!;
-    //LATER worldmap: public csLandmark_Worldmap mLandmarkController = null!;
-    //LATER worldmap: public csLounge mLoungeController = null!;
+    public csLandmark_Worldmap mLandmarkController = null!;
+    public csLounge mLoungeController = null!;
     public csFrontDesk mFrontDesk = null!;
     //LATER tutorial: public csTutorialController mTutorialController = null!;
     public Text? mGoldText, mCoinText, mGemText;
@@ -76,11 +76,11 @@ public sealed partial class csPlayGameController : csGameController
                 break;
             case SCENETYPE_LANDMARK:
                 ShowOnly(mScene_Landmark);
-                //LATER worldmap: mLandmarkController.ShowPopup(mPopupController);
+                mLandmarkController.ShowPopup(mPopupController);
                 break;
             case SCENETYPE_LOUNGE:
                 ShowOnly(mScene_Lounge);
-                //LATER worldmap: mLoungeController.RefreshUI();
+                mLoungeController.RefreshUI();
                 break;
         }
     }
@@ -180,7 +180,7 @@ public sealed partial class csPlayGameController : csGameController
         mMassageController.Init();
         SetScrollView();
         RefreshScene();
-        //LATER worldmap: Timers.CheckCatCoinCharge();
+        Timers.CheckCatCoinCharge();
         RefreshLockButtonState();
         Refresh_EmployeeButton();
         RefreshNoticeMark(NOTICEMARK_END);
