@@ -3,8 +3,6 @@ namespace Lumenest.Game;
 /// <summary>A piece of furniture, with a cat figure on each of its seats.</summary>
 public sealed class csLoungeItem : Component
 {
-    private const string DefaultSkin = "Cheesetaffy";
-
     /// <summary>The item's own animations, which play by themselves.</summary>
     public readonly List<Component> mItemSkeletonGraphicList = [];
     public readonly List<Skeleton> mCatSkeletonGraphicList = [];
@@ -15,7 +13,7 @@ public sealed class csLoungeItem : Component
     {
         var cat = mCatSkeletonGraphicList[_seat];
         cat.SetActive(true);
-        cat.SetSkin(TABLEKEY_Cat.Find($"Cat_{_catIndex + 1}")?["Prefab"] ?? DefaultSkin, DefaultSkin);
+        cat.SetSkin(CatLook.SkinOf(_catIndex), CatLook.DefaultSkin);
         cat.SetSlotsToSetupPose();
     }
 }

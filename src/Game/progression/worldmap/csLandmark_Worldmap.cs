@@ -85,7 +85,7 @@ public class csLandmark_Worldmap : Component
 
         var play = csPlayGameController.GetInstance;
         var (from, to) = (mChargedCoinText.Object.WorldRect.Center(), mCoinIconImage.Object.WorldRect.Center());
-        play.StartRoutine(play.ShowCashEffectLoop(from, to, CashStateType_COIN, amount / CoinsPerFlyingIcon));
+        play.ShowCashEffect(from, to, CashStateType_COIN, amount / CoinsPerFlyingIcon);
         Timers.CheckCatCoinCharge();
         RefreshCargedCoin();
         play.RefreshNoticeMark(NOTICEMARK_LANDMARK);

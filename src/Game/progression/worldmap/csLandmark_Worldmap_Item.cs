@@ -140,8 +140,7 @@ public sealed class csLandmark_Worldmap_Item : Component
     {
         if (_event == "Hitmotion")
         {
-            mEffectList[_builder].SetActive(false);
-            mEffectList[_builder].SetActive(true);
+            mEffectList[_builder].Replay();
         }
     }
 

@@ -23,6 +23,9 @@ public sealed record VideoOffer(string Message, Action<bool> Grant)
     /// <summary>Whether the video counts toward the ad level. It does so before the grant, which sees the new level.</summary>
     public bool RaisesAdLevel { get; init; } = true;
 
+    /// <summary>Asked when the video ends. If it says no, the video is logged but grants and counts nothing.</summary>
+    public Func<bool>? CountsIf { get; init; }
+
     /// <summary>Whether a video is ready. If none is, the player is told.</summary>
     public static bool CheckReady() => Check(csRewardAdController.GetRewardAdController.IsReady(), "Text_447");
 
@@ -84,6 +87,11 @@ public sealed record VideoOffer(string Message, Action<bool> Grant)
     private void GrantForVideo()
     {
         Log(VideoEvent);
+        if (CountsIf?.Invoke() == false)
+        {
+            return;
+        }
+
         if (RaisesAdLevel)
         {
             csPlayGameController.GetInstance.CountWatchedVideo();
