@@ -128,7 +128,9 @@ public class LandmarkTests
     {
         var key = job == "Build" ? First.BuildKey : new LandmarkTrack(First, job).Key;
         var save = (job == "Build" ? Town : Town.Built(0)).With("PASS_TICKET", answer == "ticket" ? 1 : 0);
-        using var game = TestGame.Start(save.With("WorkerCount", 1).Running((key, 1000)));
+
+        // With a store that is full already, no notice about it comes between.
+        using var game = TestGame.Start(save.With("Coin_Charged", 100).With("WorkerCount", 1).Running((key, 1000)));
         game.OpenMap().OpenLandmark(0).Tap($"ButtonActionShowAd_{job}").Sleep(late ? 1000 : 0).Advance(0.2);
         _ = answer switch
         {

@@ -26,9 +26,9 @@ internal static class MapPlay
         landmarks.Aggregate(save, (so, index) => so.With($"IsBuilt_{index}", "Y"));
 
     /// <summary>Timers that fall due so many seconds after the game starts.</summary>
-    public static Save Running(this Save save, params (string Key, int Rest)[] timers) => save.WithJson(
+    public static Save Running(this Save save, params (string Key, int Seconds)[] timers) => save.WithJson(
         "TimeTableKeyList",
-        $"{{{string.Join(',', timers.Select(timer => $"\"{timer.Key}\":\"{save.Now.ToUnixTimeSeconds() + timer.Rest}\""))}}}");
+        $"{{{string.Join(',', timers.Select(timer => $"\"{timer.Key}\":\"{save.Now.ToUnixTimeSeconds() + timer.Seconds}\""))}}}");
 
     public static csLandmark_Worldmap Map(this TestGame game) => game.Find<csLandmark_Worldmap>();
 

@@ -29,8 +29,8 @@ internal static class LandmarkTemplate
             Words("Label_Build", 17), Space(4), Icon("Cat_Gold", 23),
             popup.mPriceText_Before = Label(size: 18).Within(96)).Clicking().At(0, 146).Object,
         popup.mProgressBase_Before = Group(
-            Figure("Cat", "Builder_0", "Build").At(-112, -112),
-            Figure("Cat", "Builder_1", "Catbread").At(112, -112).Scaled(-1, 1),
+            Figure("Cat", "Builder_0", "Build").At(-100, -154),
+            Figure("Cat", "Builder_1", "Basics").At(104, -154).Scaled(-1, 1),
             VideoButton(160, 46, popup.ButtonActionShowAd_Build, popup.mAdMinuteText_Before = Label(size: 18)).Clicking(),
             popup.mAdCoolTimeBase_Before = Pause(160, 46, out popup.mAdCoolTimeText_Before, out popup.mAdCoolTimeSliderImage_Before))
             .At(0, 146));

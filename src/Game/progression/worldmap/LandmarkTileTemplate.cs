@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Lumenest.Game;
 
 /// <summary>A landmark's tile in all its states, standing on the origin of its parent.</summary>
@@ -37,7 +35,7 @@ internal static class LandmarkTileTemplate
     /// <summary>A thought bubble over the empty lot, with what could stand there.</summary>
     private static SceneObject Plan(string? picture) => Group(
         Picture("Frame_Bubble").Sized(58, 56).Holding(Icon(picture, 48).At(0, -1)),
-        Picture("Bubble_Tail").At(0, 31.5f)).At(0, -40).Bobbing(2, seconds: 2.6f);
+        Picture("Bubble_Tail").At(0, 31.5f)).At(0, -54).Bobbing(2, seconds: 2.6f);
 
     private static Skeleton Builder(csLandmark_Worldmap_Item tile, int number, float x, float y, int facing)
     {
@@ -58,21 +56,18 @@ internal static class LandmarkTileTemplate
     }
 
     private static SceneObject WorkBar(out Image fill, out Text time) =>
-        Bar(80, 20, Palette.Mint, 12, out fill, out time).At(-17, 0).Hidden().Object;
+        Gauge(80, 20, Palette.Mint, out fill).Holding(time = Label(size: 12)).At(-17, 0).Hidden().Object;
 
     private static SceneObject CoinBar(csLandmark_Worldmap_Item.CoinGauge gauge, float width, float height, float fontSize)
     {
         var amountWidth = height * 2.1f;
         return gauge.mSliderBase_CoinCharge = Group(
-            Bar(width - amountWidth - 2, height, Palette.Yellow, fontSize,
-                out gauge.mSliderImage_CoinCharge, out gauge.mTimerText_CoinCharge).Pin(Anchor.Left)
-                .Holding(gauge.mDisableImage_CoinCharge = Box(Palette.Cocoa.WithAlpha(90), height / 2).Fill().Object),
+            Gauge(width - amountWidth - 2, height, Palette.Yellow, out gauge.mSliderImage_CoinCharge).Pin(Anchor.Left).Holding(
+                gauge.mDisableImage_CoinCharge = Picture("Gauge_Fill").Tinted(Palette.Gray).Fill(1.4f).Object,
+                gauge.mTimerText_CoinCharge = Label(size: fontSize)),
             Plate(amountWidth, height, Row(1,
                 Icon("Cat_Coin", height - 5),
                 gauge.mAddCoinAmountText_CoinCharge = Label(size: fontSize).Within(height))).Pin(Anchor.Right))
             .Sized(width, height).Hidden();
     }
-
-    private static Image Bar(float width, float height, SKColor color, float fontSize, out Image fill, out Text time) =>
-        Gauge(width, height, color, out fill).Holding(time = Label(size: fontSize).Within(width - 8));
 }

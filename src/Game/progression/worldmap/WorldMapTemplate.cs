@@ -1,10 +1,14 @@
+using SkiaSharp;
+
 namespace Lumenest.Game;
 
 /// <summary>The world map's view: the country scrolling under a bar of currencies and the coin store.</summary>
 internal static class WorldMapTemplate
 {
-    private const float Width = 360, StripHeight = 400, BottomBar = 64;
+    private const float Width = 360, StripHeight = 400, OpenSea = 48, BottomBar = 64;
     private const int Strips = 4;
+
+    private static readonly SKColor Sea = new(0xFF6EBDEA);
 
     /// <summary>Where each landmark stands, from the map's top left corner.</summary>
     private static readonly Vector2[] Plots =
@@ -18,7 +22,7 @@ internal static class WorldMapTemplate
         var map = new csLandmark_Worldmap();
         var scroll = new MapScroll(Country(map), map) { Overscroll = 0 };
         Layer(
-            scroll.Fill(0, 0, 0, BottomBar / 2),
+            scroll.Fill(),
             Layer(
                 map.mArrow_Right = Hint("Icon_Up", scroll, 1).Pin(Anchor.Top, 0, 54).Bobbing().Object,
                 map.mArrow_Left = Hint("Icon_Down", scroll, -1).Pin(Anchor.Bottom, 0, -BottomBar - 8).Bobbing().Hidden().Object,
@@ -34,7 +38,7 @@ internal static class WorldMapTemplate
 
     private static SceneObject Country(csLandmark_Worldmap map)
     {
-        var country = Group().Sized(Width, Strips * StripHeight);
+        var country = Box(Sea).Sized(Width, (Strips * StripHeight) + OpenSea).Object;
         for (var i = 0; i < Strips; i++)
         {
             // Each strip reaches under the next, so that no seam shows at a fractional scale.
@@ -44,7 +48,7 @@ internal static class WorldMapTemplate
 
         country.Holding(
             Group(Boat()).Pin(Anchor.TopLeft, 326, 1062),
-            Drifting(Boat().Scaled(0.8f), 1532, seconds: 70, start: 0.3f));
+            Drifting(Boat().Scaled(0.8f), 1556, seconds: 70, start: 0.3f));
         foreach (var (landmark, plot) in Landmark.All.Zip(Plots))
         {
             var tile = LandmarkTileTemplate.Build(map, landmark);
@@ -124,5 +128,14 @@ internal static class WorldMapTemplate
     private sealed class MapScroll(IElement country, csLandmark_Worldmap map) : ScrollView(country, ScrollAxis.Up)
     {
         protected override void OnScrolled() => map.OnScrollValueChanged(new Vector2(Offset / Math.Max(1, MaxOffset), 0));
+
+        // A window that grows taller must not uncover the edge of the world.
+        protected override void OnLateUpdate()
+        {
+            if (Offset > MaxOffset)
+            {
+                ScrollTo(MaxOffset);
+            }
+        }
     }
 }
