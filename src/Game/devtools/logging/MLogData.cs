@@ -85,7 +85,7 @@ public sealed class MLogData
     }
 
     // Going through the bytes replaces half a surrogate pair, which JSON cannot hold.
-    private static string JsonText(string text) =>
+    internal static string JsonText(string text) =>
         JsonEncodedText.Encode(Encoding.UTF8.GetBytes(text), JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
 
     // XML has no way at all to write most control characters.

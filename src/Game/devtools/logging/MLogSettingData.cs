@@ -8,6 +8,9 @@ public sealed class MLogSettingData
     public List<MLogger>? loggerList;
     public MLogCategoryData? logCategory;
 
+    /// <summary>The password of the property stores that encrypt.</summary>
+    public string? propertyPassword;
+
     /// <summary>A setting that shares the loggers and the categories now in use.</summary>
     public static MLogSettingData Create() => new() { loggerList = Debug.loggerList, logCategory = Debug.logCategory };
 
@@ -28,6 +31,7 @@ public sealed class MLogSettingData
         {
             loggerList = root.Element("loggerList")?.Elements(nameof(MLogger)).Select(MLogger.FromElement).ToList(),
             logCategory = root.Element("logCategory") is { } table ? MLogCategoryData.FromElement(table) : null,
+            propertyPassword = (string?)root.Element("propertyPassword"),
         };
     }
 }

@@ -21,6 +21,27 @@ public abstract class MLogWriter
     public static MLogWriter? FromElement(XElement element) => element.Name.LocalName switch
     {
         "LogWriter" => throw new FormatException("LogWriter is the base of the writers, not one of them."),
+        "LogConsoleWriter" => new MLogConsoleWriter(),
+        "LogFileWriter" => new MLogFileWriter
+        {
+            logPath = (string?)element.Element("logPath"),
+            logFileType = Enum.Parse<MLogFileWriter.LogFileType>((string?)element.Element("logFileType") ?? "JSON"),
+        },
+        "LogGUIWriter" => new MLogGUIWriter(),
+        "MLogPopupWriter" => new MLogPopupWriter(),
+        "LogSocketWriter" => new MLogSocketWriter
+        {
+            ip = (string?)element.Element("ip"),
+            port = (int?)element.Element("port") ?? 0,
+        },
+        "LogSpreadsheetWriter" => new MLogSpreadsheetWriter
+        {
+            logPath = (string?)element.Element("logPath"),
+            scriptURL = (string?)element.Element("scriptURL"),
+        },
         _ => null,
     };
+
+    protected static string FillPath(string pattern, string startTime) =>
+        pattern.Replace("$PROJECT_NAME", MUtilEngine.GetProjectName()).Replace("$TIME", startTime);
 }

@@ -39,7 +39,7 @@ public sealed class MLogger
         name = "Default Logger";
         categoryStringList = [.. Enum.GetNames<LogCategory>()];
         _categoryList = null;
-        writerList = ReadWriters([new XElement("LogGUIWriter")]);
+        writerList = [new MLogGUIWriter()];
     }
 
     public void Init()
@@ -80,12 +80,9 @@ public sealed class MLogger
         isWarnningEnable = (bool?)element.Element("isWarnningEnable") ?? true,
         isErrorEnable = (bool?)element.Element("isErrorEnable") ?? true,
         categoryStringList = [.. element.Elements("categoryStringList").Elements("string").Select(item => item.Value)],
-        writerList = ReadWriters(element.Elements()),
+        writerList = [.. element.Elements().Select(MLogWriter.FromElement).OfType<MLogWriter>()],
         isChanged = (bool?)element.Element("isChanged") ?? false,
     };
-
-    private static List<MLogWriter> ReadWriters(IEnumerable<XElement> elements) =>
-        [.. elements.Select(MLogWriter.FromElement).OfType<MLogWriter>()];
 
     private List<LogCategory> ParseCategories() =>
         [.. Enum.GetValues<LogCategory>().Where(category => categoryStringList.Contains(category.ToString()))];

@@ -1,0 +1,66 @@
+using System.Collections;
+using SkiaSharp;
+using static Lumenest.Game.QuorvelSkinManager;
+
+namespace Lumenest.Game;
+
+// Arrays, lists and dictionaries are shown a page at a time.
+public sealed partial class MInstanceMemberContainer
+{
+    private const int PageSize = 10;
+
+    private int _currentPage = 1;
+
+    private void DrawCollection(Gui gui, ref SKRect rest, ICollection collection)
+    {
+        DrawPager(gui, NextRow(gui, ref rest), collection.Count);
+        var elements = collection is IDictionary entries
+            ? entries.Keys.Cast<object>().Select(item.ForKey)
+            : Enumerable.Range(0, collection.Count).Select(item.ForIndex);
+        foreach (var element in elements.Skip((_currentPage - 1) * PageSize).Take(PageSize).ToList())
+        {
+            var row = NextRow(gui, ref rest);
+            var value = collection is IDictionary keyed ? keyed[element.instanceKey!] : ((IList)collection)[element.instanceIndex];
+            var hasPen = _isEditable && QuorvelEditorHelper.isBasicType(value?.GetType());
+            gui.Caption(ref row, element.name, NameLabel);
+            if (DrawValue(gui, row, MWatchItem.TextOf(value).FirstLine(), hasPen) && EditItemFor(element, value) is { } edit)
+            {
+                MInstanceMemberEditWindow.Show(edit, gui.Pointer);
+            }
+        }
+    }
+
+    private void DrawPager(Gui gui, SKRect row, int count)
+    {
+        var pages = (count + PageSize - 1) / PageSize;
+        var controls = row.CutRight(116).Band(22);
+        gui.Label(row, "Count : " + count, NameLabel);
+        if (gui.Button(controls.CutLeft(26), Icon("Quorvel/leftArrow"), ZeroMarginButton, enabled: _currentPage > 1))
+        {
+            _currentPage--;
+        }
+
+        if (gui.Button(controls.CutRight(26), Icon("Quorvel/extend_arrow_close"), ZeroMarginButton, enabled: _currentPage < pages))
+        {
+            _currentPage++;
+        }
+
+        // The collection may have shrunk since the page was turned.
+        _currentPage = Math.Max(1, Math.Min(_currentPage, pages));
+        gui.Label(controls, $"{_currentPage}/{pages}", NameLabel with { Align = Anchor.Center });
+    }
+
+    private static MInstanceMemberEditItem? EditItemFor(MInstanceItem element, object? value)
+    {
+        MInstanceMemberRefEditItem<T> As<T>() => new(element.name, () => (T)element.instance!, changed => element.setValue(changed));
+
+        return value switch
+        {
+            string => As<string>(),
+            int => As<int>(),
+            float => As<float>(),
+            bool => As<bool>(),
+            _ => null,
+        };
+    }
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using SkiaSharp;
+using static Lumenest.Game.QuorvelSkinManager;
+
+namespace Lumenest.Game;
+
+/// <summary>The form that changes one simple value.</summary>
+public abstract class MInstanceMemberEditItem(string name, Type valueType)
+{
+    private const float LineHeight = 24;
+    private const float CaptionWidth = 104;
+    private const float ButtonHeight = 28;
+
+    public Action? CloseAction;
+
+    private LineEditor? _changeValueStr;
+    private bool _isMissing;
+
+    public float Height => ((ReflectedType is null ? 4 : 5) * LineHeight) + ButtonHeight + 8;
+
+    /// <summary>The type that has the member, where the value is one.</summary>
+    protected virtual Type? ReflectedType => null;
+
+    public virtual bool convertValue(string text, out object? value)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        value = valueType.FullName switch
+        {
+            "System.String" => text,
+            "System.Int32" when int.TryParse(text, culture, out var whole) => whole,
+            "System.Single" when float.TryParse(text, NumberStyles.Float, culture, out var number) => number,
+            "System.Boolean" when bool.TryParse(text, out var flag) => flag,
+            _ => null,
+        };
+        return value is not null;
+    }
+
+    public virtual void Draw(Gui gui, SKRect area)
+    {
+        var currentValueStr = "";
+        if (!Attempt(() => currentValueStr = Convert.ToString(Read(), CultureInfo.InvariantCulture) ?? ""))
+        {
+            gui.Label(area, "<color=orange>Missing Object</color>", NameLabel with { Align = Anchor.Center });
+            return;
+        }
+
+        SKRect Line(string caption)
+        {
+            var line = area.CutTop(LineHeight);
+            gui.Label(line.CutLeft(CaptionWidth), caption, Style("ZeroMarginLabel"));
+            return line;
+        }
+
+        gui.Label(Line("Member Name : "), name, NameLabel);
+        gui.Label(Line("Member Type : "), valueType.ToString(), NameLabel);
+        if (ReflectedType is { } owner)
+        {
+            gui.Label(Line("Reflected Type : "), owner.Name, NameLabel);
+        }
+
+        gui.Label(Line("Current Value : "), currentValueStr.FirstLine(), NameLabel);
+        _changeValueStr ??= new LineEditor { Value = currentValueStr };
+        gui.TextField(Line("Edit Value       : "), _changeValueStr, Style("TextField"));
+
+        var buttons = area.CutBottom(ButtonHeight);
+        var isChangeable = convertValue(_changeValueStr.Value, out var changeValue);
+        if (gui.Button(buttons.CutLeft((buttons.Width / 2) - 3, gap: 6), "Change", ZeroMarginButton, SelectedInstanceWindowColor, isChangeable)
+            && Attempt(() => Write(changeValue!)))
+        {
+            CloseAction?.Invoke();
+        }
+
+        if (gui.Button(buttons, "Cancel", ZeroMarginButton))
+        {
+            CloseAction?.Invoke();
+        }
+    }
+
+    protected abstract object? Read();
+
+    protected abstract void Write(object value);
+
+    /// <summary>Answers whether the value could be reached. Once it could not, it is not tried again.</summary>
+    private bool Attempt(Action access)
+    {
+        try
+        {
+            if (!_isMissing)
+            {
+                access();
+            }
+        }
+        catch (Exception error)
+        {
+            _isMissing = true;
+            Debug.LogWarning($"{error.GetBaseException().Message}, {name}");
+        }
+
+        return !_isMissing;
+    }
+}
+
+/// <summary>Changes a field or a property.</summary>
+public sealed class MInstanceMemberInfoEditItem(MInstanceItem member)
+    : MInstanceMemberEditItem(member.name, member.parentMemberInfo!.ValueType)
+{
+    protected override Type? ReflectedType => member.parentMemberInfo!.ReflectedType;
+
+    protected override object? Read() => member.instance;
+
+    protected override void Write(object value) => member.setValue(value);
+}
+
+/// <summary>Changes a value that is reached through a getter and a setter.</summary>
+public sealed class MInstanceMemberRefEditItem<T>(string name, Func<T> _get, Action<T> _set)
+    : MInstanceMemberEditItem(name, typeof(T))
+{
+    protected override object? Read() => _get();
+
+    protected override void Write(object value) => _set((T)value);
+}
+
+/// <summary>The small window around an edit form, opened at the pointer.</summary>
+public sealed class MInstanceMemberEditWindow(MInstanceMemberEditItem form, Vector2 openedAt) : MToolWindow
+{
+    private const float Width = 300;
+    private const float FrameHeight = 46;
+
+    protected override GuiPlane Plane => GuiPlane.Modal;
+
+    public static MInstanceMemberEditWindow Show(MInstanceMemberEditItem form, Vector2 pointer)
+    {
+        var window = new MInstanceMemberEditWindow(form, pointer);
+        form.CloseAction = window.Close;
+        return Open(window, "[Quorvel MemberEditWindow]");
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        var screen = SetDPI(gui);
+        var size = new Vector2(Width, form.Height + FrameHeight);
+        var corner = Vector2.Max(Vector2.Zero, Vector2.Min(openedAt, new Vector2(screen.Width - 14, screen.Height - 14) - size));
+        gui.Box(screen, Style("ZeroMarginBox"), SKColors.Black.WithAlpha(110));
+        var body = DrawFrame(gui, SKRect.Create(corner.X, corner.Y, size.X, size.Y), out var header, "ModalBox");
+        gui.Label(header, "Edit Window", Style("WhiteBoldLabel"));
+        form.Draw(gui, body);
+    }
+}
