@@ -3,8 +3,8 @@ namespace Lumenest.Game;
 /// <summary>Loads the sprite sheets, one per frame, and answers sprites by name for the whole run.</summary>
 public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
 {
-    private const int mUISpriteFileCount = 2;
-    private const string SheetPath = "Images/PackingImg/UI_ImagePack_";
+    internal const int mUISpriteFileCount = 2;
+    internal const string SheetPath = "Images/PackingImg/UI_ImagePack_";
 
     public readonly List<string> mResFileContainer_Main = [];
     public readonly List<string> mResFileContainer_InGame = [];

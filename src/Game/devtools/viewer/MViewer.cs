@@ -7,6 +7,8 @@ namespace Lumenest.Game;
 /// <summary>The one object that carries the viewer through all scenes.</summary>
 public sealed class QuorvelMain : Component
 {
+    public const string ObjectName = "[Quorvel]";
+
     public bool isShowViewer;
 
     private static readonly Lock syncRoot = new();
@@ -24,7 +26,7 @@ public sealed class QuorvelMain : Component
             {
                 if (_instance is null or { IsDestroyed: true })
                 {
-                    _instance = App.Current.Scenes.Find<QuorvelMain>() ?? new QuorvelMain().Named("[Quorvel]");
+                    _instance = App.Current.Scenes.Find<QuorvelMain>() ?? new QuorvelMain().Named(ObjectName);
                     _instance.Object.MakePersistent();
                 }
 
