@@ -32,6 +32,7 @@ public sealed class MLogGUI
     private MLogDetailView? _detailView;
     private LogViewType _type;
     private float _frameWidth;
+    private float _scrollViewHeight;
     private string _filterStr = "";
     private bool _isIgnoreCase;
     private bool _isTimeViewDisable;
@@ -77,8 +78,7 @@ public sealed class MLogGUI
         Filter();
     }
 
-    /// <summary>The list's height has changed: one that follows new records goes back to its end.</summary>
-    public void ResetScrollViewHeight() => FollowNewRecords();
+    public void ResetScrollViewHeight() => _scrollViewHeight = 0;
 
     public void CheckFrameWidth() => _frameWidth = 0;
 
@@ -100,6 +100,12 @@ public sealed class MLogGUI
         _frameWidth = area.Width;
         DrawHeader(gui, area.CutTop((_isShortFrameWidth ? 2 : 1) * (_buttonHeight + Gap) + Gap, Gap));
         Filter();
+        if (_scrollViewHeight != area.Height)
+        {
+            _scrollViewHeight = area.Height;
+            FollowNewRecords();
+        }
+
         _logDataScrollView.isTimeView = !_isTimeViewDisable;
         _logDataScrollView.Draw(gui, area);
     }
