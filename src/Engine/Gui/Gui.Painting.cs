@@ -67,7 +67,8 @@ public sealed partial class Gui
         var box = new Vector2(style.Wraps ? width * Scale : float.PositiveInfinity, float.PositiveInfinity);
         var shown = style.Wraps || text.Length <= LongestLine ? text : text[..LongestLine];
         var align = (TextAlign)(style.Align.X * 2);
-        var request = new TextLayout.Request(shown, size, size, box, style.Wraps, align, style.ReadsTags) { Plain = true };
+        var request =
+            new TextLayout.Request(shown, size, size, box, style.Wraps, align, style.ReadsTags) { Plain = true };
         if (!texts.TryGetValue(request, out var layout))
         {
             layout = texts[request] = olderTexts.Remove(request, out var older) ? older : new TextLayout();

@@ -80,7 +80,7 @@ public sealed partial class Gui
         return true;
     }
 
-    /// <summary>Shows, and lets the pointer reach, only what lies in the rectangle, until the scope is disposed.</summary>
+    /// <summary>Shows, and lets the pointer reach, only what lies in the rectangle, until disposed.</summary>
     public ClipScope Clip(SKRect rect)
     {
         outerClips.Push(clip);
@@ -128,7 +128,8 @@ public sealed partial class Gui
         return covered;
     }
 
-    private bool Reaches(SKRect rect, Vector2 point) => rect.Contains(point.X, point.Y) && clip.Contains(point.X, point.Y);
+    private bool Reaches(SKRect rect, Vector2 point) =>
+        rect.Contains(point.X, point.Y) && clip.Contains(point.X, point.Y);
 
     // Edges land on whole pixels, so that boxes stay crisp at any scale.
     private SKRect ToPixels(SKRect rect) => new(Snap(rect.Left), Snap(rect.Top), Snap(rect.Right), Snap(rect.Bottom));

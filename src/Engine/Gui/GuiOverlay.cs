@@ -28,7 +28,7 @@ public abstract class GuiTool : Component
     protected override void OnDisable() => App.Current.Overlay.Remove(this);
 }
 
-/// <summary>Draws the immediate-mode tools over the game, and keeps from the game the input that is meant for them.</summary>
+/// <summary>Draws the immediate-mode tools over the game, and keeps their input from it.</summary>
 public sealed class GuiOverlay
 {
     private readonly App app;

@@ -8,7 +8,7 @@ public sealed record GuiStyle
 {
     public SKColor Fill { get; init; }
 
-    /// <summary>The fill of a toggle that is on, and the colour of a slider's knob or a focused field's border.</summary>
+    /// <summary>The fill of a toggle that is on, of a slider's track, or a focused field's border.</summary>
     public SKColor Accent { get; init; }
 
     public SKColor Border { get; init; }

@@ -38,6 +38,13 @@ public static class RectCut
 
     public static SKRect Inset(this SKRect rect, float x, float y) => SKRect.Inflate(rect, -x, -y);
 
+    /// <summary>The rectangle moved just so far that it lies within the bounds.</summary>
+    public static SKRect KeptIn(this SKRect rect, SKRect bounds) => SKRect.Create(
+        Math.Max(bounds.Left, Math.Min(rect.Left, bounds.Right - rect.Width)),
+        Math.Max(bounds.Top, Math.Min(rect.Top, bounds.Bottom - rect.Height)),
+        rect.Width,
+        rect.Height);
+
     /// <summary>The band of that height across the rectangle's middle.</summary>
     public static SKRect Band(this SKRect rect, float height) => rect.Inset(0, (rect.Height - height) / 2);
 }

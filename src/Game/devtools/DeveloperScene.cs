@@ -3,7 +3,7 @@ namespace Lumenest.Game;
 /// <summary>What the scenes for developers share.</summary>
 internal static class DeveloperScene
 {
-    /// <summary>These scenes speak through the log, so unless the developer has set it up, they take the example.</summary>
+    /// <summary>These scenes speak through the log, so without a setting of their own they take the example.</summary>
     public static void EnsureLogSetting()
     {
         var app = App.Current;

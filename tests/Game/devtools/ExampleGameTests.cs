@@ -39,8 +39,11 @@ public class ExampleGameTests
         game.Advance(30);
 
         const string Hit = "Slime <color=yellow>Hit</color>   damage : 1";
-        Assert.Equal([Hit, Hit, "Slime <color=red>Dead</color>"], records.Where(message => message.StartsWith("Slime")));
-        Assert.Equal(["Play Distance : 200", "Play Distance : 300"], records.Where(message => message.StartsWith("Play D")).Take(2));
+        Assert.Equal(
+            [Hit, Hit, "Slime <color=red>Dead</color>"], records.Where(message => message.StartsWith("Slime")));
+        Assert.Equal(
+            ["Play Distance : 200", "Play Distance : 300"],
+            records.Where(message => message.StartsWith("Play D")).Take(2));
         Assert.InRange(game.FindAll<FireBall>().Count, 1, 4);
         var maps = game.Find<MapContainer>().Object.Children.Select(map => map.WorldRect).ToList();
         Assert.True(maps.Min(map => map.Top) <= 0 && maps.Max(map => map.Bottom) >= game.App.Screen.Size.Y);
@@ -58,7 +61,8 @@ public class ExampleGameTests
         game.Picture("tools-error").Click("X").Click("ALL").Picture("tools-log").Click("ALL");
         game.Click("The tuna is running low").Picture("tools-detail");
         game.Click("COMMAND").Picture("tools-commands").Click("WATCH").Picture("tools-watch");
-        game.Click("window", beside: "Player").Click("extend_arrow_close", beside: "bodyMoveVector").Picture("tools-instance");
+        game.Click("window", beside: "Player")
+            .Click("extend_arrow_close", beside: "bodyMoveVector").Picture("tools-instance");
         game.Click("0.6").Picture("tools-edit").Click("Cancel").Click("X");
         game.Click(" StaticWatch").Retype("", "manager").Picture("tools-finder").Click("X");
         game.Click(" SystemInfo").Picture("tools-system");

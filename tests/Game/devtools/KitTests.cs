@@ -120,7 +120,9 @@ public class KitTests
     {
         using var game = TestGame.AtTitle().LogTo("", Password("purr"));
         var records = game.HearRecords();
-        var old = isCrypto ? MCryptor.EncryptAESWithSaltAndIteration("<Root />"u8.ToArray(), [1], null, 100) : "<Root><n>"u8.ToArray();
+        var old = isCrypto
+            ? MCryptor.EncryptAESWithSaltAndIteration("<Root />"u8.ToArray(), [1], null, 100)
+            : "<Root><n>"u8.ToArray();
         MXMLTool.WriteFile(StorePath(game), old);
 
         Assert.Equal(4, MXMLProperty.Get("tool", MXMLProperty.TYPE.PERSISTANT, isCrypto).GetInt("n", 4));
@@ -134,7 +136,8 @@ public class KitTests
     {
         using var game = ToolDriver.Logging();
 
-        Assert.Throws<InvalidOperationException>(() => MXMLProperty.Get("tool", MXMLProperty.TYPE.PERSISTANT, isCrypto: true));
+        Assert.Throws<InvalidOperationException>(
+            () => MXMLProperty.Get("tool", MXMLProperty.TYPE.PERSISTANT, isCrypto: true));
         Assert.False(File.Exists(StorePath(game)));
     }
 
@@ -148,12 +151,15 @@ public class KitTests
         document.Root!.Add(new XElement("name", "나비"));
         MXMLTool.saveXDoc(document, folder, "a.xml");
 
-        Assert.Equal("<root><name>나비</name></root>", MXMLTool.loadXmlDocument(folder, "a.xml", false)!.DocumentElement!.OuterXml);
+        Assert.Equal(
+            "<root><name>나비</name></root>",
+            MXMLTool.loadXmlDocument(folder, "a.xml", false)!.DocumentElement!.OuterXml);
         Assert.Null(MXMLTool.loadXmlDocument("<a>"u8.ToArray()));
         Assert.StartsWith("Error Loading ", Assert.Single(records));
     }
 
     private static string Password(string text) => $"<propertyPassword>{text}</propertyPassword>";
 
-    private static string StorePath(TestGame game) => Path.Combine(game.Device.Device.DataFolder, "M", "MXMLProperty", "tool.xml");
+    private static string StorePath(TestGame game) =>
+        Path.Combine(game.Device.Device.DataFolder, "M", "MXMLProperty", "tool.xml");
 }

@@ -13,14 +13,20 @@ public class LocalWriterTests
         using var game = ToolDriver.Logging(FileWriter("all", "JSON") + FileWriter("all", "XML") + "<LogGUIWriter />");
         var expected = Enumerable.Range(0, Threads * Each).Select(n => $"\"고양이\" <{n}>").Order().ToList();
 
-        var threads = expected.Chunk(Each).Select(share => new Thread(() => Array.ForEach(share, text => Debug.Log(text)))).ToList();
+        var threads = expected.Chunk(Each)
+            .Select(share => new Thread(() => Array.ForEach(share, text => Debug.Log(text)))).ToList();
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
 
         var json = JsonDocument.Parse(Read(game, "all.json")).RootElement.GetProperty("root").EnumerateArray().ToList();
         Assert.Equal(expected, json.Select(record => record.GetProperty("message").GetString()).Order());
-        Assert.Equal(Enumerable.Range(1, expected.Count).Select(n => $"{n}"), json.Select(record => record.GetProperty("index").GetString()));
-        Assert.Equal(expected, XElement.Parse(Read(game, "all.xml")).Elements().Select(log => ((XText)log.FirstNode!).Value.TrimEnd()).Order());
+        Assert.Equal(
+            Enumerable.Range(1, expected.Count).Select(n => $"{n}"),
+            json.Select(record => record.GetProperty("index").GetString()));
+        Assert.Equal(
+            expected,
+            XElement.Parse(Read(game, "all.xml")).Elements()
+                .Select(log => ((XText)log.FirstNode!).Value.TrimEnd()).Order());
         Assert.Contains(game.OpenViewer().Shown(), expected.Contains);
     }
 
@@ -37,7 +43,8 @@ public class LocalWriterTests
         Assert.Equal(["{\"root\":[", "]}"], [lines[0], lines[3]]);
         Assert.Matches("^{ \"index\":\"1\".*\"first\".* },$", lines[1]);
         Assert.Matches("^{ \"index\":\"1\".*\"second\".* }$", lines[2]);
-        Assert.Equal(["1", "1"], XElement.Parse(Read(game, "kept.xml")).Elements().Select(log => log.Attribute("index")!.Value));
+        Assert.Equal(
+            ["1", "1"], XElement.Parse(Read(game, "kept.xml")).Elements().Select(log => log.Attribute("index")!.Value));
         Assert.DoesNotContain('\r', Read(game, "kept.json") + Read(game, "kept.xml"));
     }
 

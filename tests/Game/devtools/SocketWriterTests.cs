@@ -32,7 +32,8 @@ public sealed class SocketWriterTests : IDisposable
 
         Assert.Equal(["야옹", "filler"], records.Select(record => record.GetProperty("message").GetString()));
         Assert.Equal("WARNING InGame", $"{records[0].GetProperty("level")} {records[0].GetProperty("category")}");
-        Assert.EndsWith("SocketWriterTests.cs", records[0].GetProperty("stackDataList")[0].GetProperty("filePath").GetString());
+        Assert.EndsWith(
+            "SocketWriterTests.cs", records[0].GetProperty("stackDataList")[0].GetProperty("filePath").GetString());
         Assert.False(records[0].TryGetProperty("instance", out _));
     }
 
@@ -76,7 +77,9 @@ public sealed class SocketWriterTests : IDisposable
 
         game.Advance(3.2).UntilOutside(() => !engine.IsEmpty).Advance(10);
 
-        Assert.Equal(["Warning: [MLogSocketWriter] SocketException : can not connect to 127.0.0.1"], engine.Where(line => line.StartsWith("Warning")));
+        Assert.Equal(
+            ["Warning: [MLogSocketWriter] SocketException : can not connect to 127.0.0.1"],
+            engine.Where(line => line.StartsWith("Warning")));
     }
 
     [Fact]
@@ -99,7 +102,8 @@ public sealed class SocketWriterTests : IDisposable
         {
             using var client = listener.AcceptTcpClient();
             using var stream = new BinaryReader(client.GetStream());
-            return Enumerable.Range(0, count).Select(_ => JsonElement.Parse(stream.ReadBytes(stream.ReadInt32()))).ToList();
+            return Enumerable.Range(0, count)
+                .Select(_ => JsonElement.Parse(stream.ReadBytes(stream.ReadInt32()))).ToList();
         });
         game.UntilOutside(() => reading.IsCompleted);
         return reading.Result;

@@ -61,7 +61,8 @@ public sealed class SpreadsheetWriterTests : IAsyncLifetime
         Assert.Equal(3, posts.Count(post => post["id"] == "sheet-7"));
         var sent = game.Http.Requests.Where(request => request.Field("logData") is not null).ToList();
         Assert.Equal(["ADDITION", "LOG", "LOG"], sent.Select(request => request.Field("type")));
-        Assert.Equal(["one", "two & more"], sent.Skip(1).Select(request => JsonElement.Parse(request.Field("logData")!).GetProperty("message").GetString()));
+        var records = sent.Skip(1).Select(request => JsonElement.Parse(request.Field("logData")!));
+        Assert.Equal(["one", "two & more"], records.Select(record => record.GetProperty("message").GetString()));
     }
 
     [Fact]
@@ -101,7 +102,8 @@ public sealed class SpreadsheetWriterTests : IAsyncLifetime
 
         game.Advance(70).UntilOutside(() => openedPaths.Count == 5);
 
-        Assert.Equal(Enumerable.Range(1, 4).Select(n => $"Log: [MLogSpreadsheetWriter] initSpreadsheet() retry : {n}"), engine);
+        Assert.Equal(
+            Enumerable.Range(1, 4).Select(n => $"Log: [MLogSpreadsheetWriter] initSpreadsheet() retry : {n}"), engine);
         Assert.Equal(LogWriterState.INITIALIZING, State);
         Assert.Empty(posts);
     }
@@ -144,6 +146,9 @@ public sealed class SpreadsheetWriterTests : IAsyncLifetime
         return State == wanted;
     });
 
-    private TestGame Start(string path = "log", string? address = null) => ToolDriver.Logging(
-        $"<LogSpreadsheetWriter><logPath>{path}</logPath><scriptURL>{address ?? script.Urls.Single()}/</scriptURL></LogSpreadsheetWriter>");
+    private TestGame Start(string path = "log", string? address = null) => ToolDriver.Logging($"""
+        <LogSpreadsheetWriter>
+          <logPath>{path}</logPath><scriptURL>{address ?? script.Urls.Single()}/</scriptURL>
+        </LogSpreadsheetWriter>
+        """);
 }

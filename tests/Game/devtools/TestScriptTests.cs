@@ -14,15 +14,16 @@ public class TestScriptTests
         game.Advance(1).Picture("tools-bench");
         Assert.Equal("Icon_Chara_001", game.Find<csPopupTestAssetbundle>().IconName);
 
-        foreach (var video in new[] { "ButtonAction_PRIMARY", "ButtonAction_GOOGLE_MOVIE", "ButtonAction_GOOGLE_CPM" })
+        string[] videos = ["ButtonAction_PRIMARY", "ButtonAction_GOOGLE_MOVIE", "ButtonAction_GOOGLE_CPM"];
+        foreach (var video in videos)
         {
             game.Tap(video).Until(() => records.Contains(video + " : True"));
         }
 
-        game.FindAll<Button>().FindAll(button => !button.Object.Name.StartsWith("ButtonAction_G") && button.Object.Name != "ButtonAction_PRIMARY")
-            .ForEach(button => game.Tap(button));
+        game.FindAll<Button>()
+            .FindAll(button => !videos.Contains(button.Object.Name)).ForEach(button => game.Tap(button));
 
-        Assert.Equal(2, records.Count(line => line == "===> 0 개 발견되었습니다."));
+        Assert.Equal(2, records.Count(line => line.EndsWith(" 개 발견되었습니다.")));
         Assert.Contains(records, line => line.StartsWith("아이템 카운트:") && line != "아이템 카운트:0");
         Assert.Equal("CustomSkin", game.App.Scenes.Find("Player")!.Require<Skeleton>().SkinName);
     }

@@ -16,7 +16,9 @@ public static class ToolDriver
     {
         game.App.Resources.OverrideText("Setting", $"""
             <MLogSettingData><loggerList><MLogger>
-              <categoryStringList><string>Default</string><string>Debug</string><string>InGame</string></categoryStringList>
+              <categoryStringList>
+                <string>Default</string><string>Debug</string><string>InGame</string>
+              </categoryStringList>
               {writers}
             </MLogger></loggerList>{more}</MLogSettingData>
             """);
@@ -42,7 +44,9 @@ public static class ToolDriver
         return lines;
     }
 
-    /// <summary>Plays frames until something outside the game has happened, with hardly any time passing in it.</summary>
+    /// <summary>
+    /// Plays frames until something outside the game has happened, with hardly any time passing in it.
+    /// </summary>
     public static TestGame UntilOutside(this TestGame game, Func<bool> condition, double frameSeconds = 0)
     {
         for (var waited = System.Diagnostics.Stopwatch.StartNew(); !condition(); Thread.Yield())
@@ -60,7 +64,9 @@ public static class ToolDriver
 
     public static List<string> Shown(this TestGame game) => game.Items().ConvertAll(item => item.Text);
 
-    /// <summary>The item with that text; or, given <paramref name="beside"/>, the nearest one to that other item.</summary>
+    /// <summary>
+    /// The item with that text; or, given <paramref name="beside"/>, the nearest one to that other item.
+    /// </summary>
     public static GuiItem Item(this TestGame game, string text, string? beside = null)
     {
         var matches = game.Items().FindAll(item => item.Text == text);

@@ -77,7 +77,8 @@ public class ViewerTests
     [InlineData(1120, 960, 96, 1120, 960)]
     [InlineData(1080, 1920, 192, 540, 960)]
     [InlineData(360, 640, 96, 360, 640)]
-    public void The_viewer_scales_with_the_density_and_keeps_its_header_usable(int width, int height, int dpi, int across, int down)
+    public void The_viewer_scales_with_the_density_and_keeps_its_header_usable(
+        int width, int height, int dpi, int across, int down)
     {
         using var game = ToolDriver.Logging().OpenViewer();
 

@@ -13,7 +13,7 @@ public abstract class InteractiveObject : Component, IDamageable
 {
     public virtual float Damage { get; set; }
 
-    protected ExampleTransform transform => ExampleTransform.Of(this);
+    public ExampleTransform transform => ExampleTransform.Of(this);
 }
 
 /// <summary>Flies upward until it hits a slime or has left the stage far behind.</summary>
@@ -78,16 +78,17 @@ public sealed class Slime : InteractiveObject
 
     protected override void OnFixedUpdate()
     {
-        var position = transform.position;
-        if (position.Y < -100)
+        if (transform.position.Y < -100)
         {
             Die();
         }
-        else if (FireBall.InFlight.Find(ball => Vector2.Distance(ExampleTransform.Of(ball).position, position) < Reach) is { } hit)
+        else if (FireBall.InFlight.Find(Touches) is { } hit)
         {
             OnTriggerEnter(hit.Object);
         }
     }
+
+    private bool Touches(FireBall ball) => Vector2.Distance(ball.transform.position, transform.position) < Reach;
 
     private void Die()
     {

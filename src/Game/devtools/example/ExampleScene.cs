@@ -7,7 +7,8 @@ internal static class ExampleScene
 
     private const string MapPath = "ExampleMap";
 
-    private static readonly string[] SlimeSprites = ["Example_Slime_Blue", "Example_Slime_Pink", "Example_Slime_Violet"];
+    private static readonly string[] SlimeSprites =
+        ["Example_Slime_Blue", "Example_Slime_Pink", "Example_Slime_Violet"];
 
     [Scene(Name)]
     private static SceneObject Build()
@@ -63,8 +64,8 @@ internal static class ExampleScene
 
     private static Image Lives()
     {
-        var indicator = new Indicator { textMesh = Label(size: 18), textShadowMesh = Label(size: 18).Tinted(Palette.Sand) };
-        return Plate(84, 34, Icon("Example_Heart", 22).At(-23, 0), indicator.textShadowMesh.At(13, 1.5f), indicator.textMesh.At(12, 0))
-            .Named("Indicator").With(indicator);
+        var (text, shadow) = (Label(size: 18), Label(size: 18).Tinted(Palette.Sand));
+        return Plate(84, 34, Icon("Example_Heart", 22).At(-23, 0), shadow.At(13, 1.5f), text.At(12, 0))
+            .Named("Indicator").With(new Indicator { textMesh = text, textShadowMesh = shadow });
     }
 }

@@ -22,5 +22,6 @@ public sealed class ExampleTransform : Component
 
     private Vector2 ParentPosition => Object.Parent?.GetInParents<ExampleTransform>()?.position ?? Vector2.Zero;
 
-    public static ExampleTransform Of(IElement element) => element.Object.Get<ExampleTransform>() ?? element.Object.Add<ExampleTransform>();
+    public static ExampleTransform Of(IElement element) =>
+        element.Object.Get<ExampleTransform>() ?? element.Object.Add<ExampleTransform>();
 }

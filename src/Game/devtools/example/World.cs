@@ -85,7 +85,8 @@ public sealed class MonsterCreater : Component
         }
 
         timer = 0;
-        var slime = App.Current.Resources.Instantiate("Slime", MapContainer.container!.Object).Named("Slime_" + ++index);
+        var slime = App.Current.Resources.Instantiate("Slime", MapContainer.container!.Object)
+            .Named("Slime_" + ++index);
         ExampleTransform.Of(slime).position = new(Rng.Range(-55f, 55f), 110);
         Debug.Log(LogCategory.InGame, slime.Name + " created", slime);
     }

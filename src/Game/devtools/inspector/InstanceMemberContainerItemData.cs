@@ -21,7 +21,8 @@ public sealed class InstanceMemberContainerItemData(MInstanceItem owner, MemberI
     public string valueStr { get; private set; } = "";
 
     /// <summary>Whether the window's toggles let this row show.</summary>
-    public bool isEnable => isPublic ? instanceItem.instanceWindowStyle.visiblePublic : instanceItem.instanceWindowStyle.visiblePrivate;
+    public bool isEnable =>
+        isPublic ? instanceItem.instanceWindowStyle.visiblePublic : instanceItem.instanceWindowStyle.visiblePrivate;
 
     public void Update()
     {

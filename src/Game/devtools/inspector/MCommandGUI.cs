@@ -25,7 +25,8 @@ public sealed class MCommandDataScrollView() : MDragableScrollView(40)
         gui.Label(row, command.ToString(), NameLabel);
         if (!command.isFound)
         {
-            gui.Label(button, "Not Found", MiddleCenterAlignBoxStyle with { Border = SKColors.Empty }, AlretButtonColor);
+            gui.Label(
+                button, "Not Found", MiddleCenterAlignBoxStyle with { Border = SKColors.Empty }, AlretButtonColor);
         }
         else if (gui.Button(button, "Invoke", ZeroMarginButton))
         {

@@ -11,10 +11,11 @@ public sealed class MInstanceWindowStyle
     public bool visibleDeclareOnly = true;
 
     public void Copy(MInstanceWindowStyle target) =>
-        (target.visiblePublic, target.visiblePrivate, target.visibleDeclareOnly) = (visiblePublic, visiblePrivate, visibleDeclareOnly);
+        (target.visiblePublic, target.visiblePrivate, target.visibleDeclareOnly) =
+            (visiblePublic, visiblePrivate, visibleDeclareOnly);
 }
 
-/// <summary>Something to inspect: an object, a type, or a member, element or entry that is read anew from its parent.</summary>
+/// <summary>Something to inspect: an object, a type, or a part that is read anew from its parent.</summary>
 public sealed class MInstanceItem
 {
     public enum InstanceItemType
@@ -42,7 +43,8 @@ public sealed class MInstanceItem
     private object? _instance;
 
     private MInstanceItem(InstanceItemType type, string name, MInstanceItem? parent) =>
-        (instanceItemType, this.name, _parent, instanceWindowStyle) = (type, name, parent, parent?.instanceWindowStyle ?? new());
+        (instanceItemType, this.name, _parent, instanceWindowStyle) =
+            (type, name, parent, parent?.instanceWindowStyle ?? new());
 
     public InstanceItemType instanceItemType { get; }
 
@@ -73,18 +75,21 @@ public sealed class MInstanceItem
     /// <summary>Whether this stands for a type's static members.</summary>
     public bool isClass => _instance is Type;
 
-    /// <summary>What a read-only property answers cannot be edited, nor can a part of a copy that it answered.</summary>
-    public bool isEditable => instanceItemType != InstanceItemType.HANDLE_PROPERTY_READ_ONLY && (!IsInCopy || _parent!.isEditable);
+    /// <summary>What a read-only property answers cannot be edited, nor can a part of such a copy.</summary>
+    public bool isEditable =>
+        instanceItemType != InstanceItemType.HANDLE_PROPERTY_READ_ONLY && (!IsInCopy || _parent!.isEditable);
 
     private bool IsInCopy => _parent?.parentMemberInfo?.ValueType.IsValueType == true;
 
     public static MInstanceItem CreateWithInstance(object instance, string alias = "")
     {
-        var name = instance is SceneObject { Name.Length: > 0 } named ? named.Name : (instance as Type ?? instance.GetType()).Name;
+        var type = instance as Type ?? instance.GetType();
+        var name = instance is SceneObject { Name.Length: > 0 } named ? named.Name : type.Name;
         return new(InstanceItemType.INSTNCE, name, null) { _instance = instance, alias = alias };
     }
 
-    public static bool IsDestroyed(object? value) => value is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
+    public static bool IsDestroyed(object? value) =>
+        value is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
 
     public ObjectType objectTypeOf(object value) => value switch
     {
@@ -100,9 +105,11 @@ public sealed class MInstanceItem
     public MInstanceItem ForComponent(Component component) =>
         new(InstanceItemType.INSTNCE, component.GetType().Name, this) { _instance = component };
 
-    public MInstanceItem ForIndex(int index) => new(InstanceItemType.INSTNCE_WITH_INDEX, $"[{index}]", this) { instanceIndex = index };
+    public MInstanceItem ForIndex(int index) =>
+        new(InstanceItemType.INSTNCE_WITH_INDEX, $"[{index}]", this) { instanceIndex = index };
 
-    public MInstanceItem ForKey(object key) => new(InstanceItemType.INSTNCE_WITH_KEY, $"[{key}]", this) { instanceKey = key };
+    public MInstanceItem ForKey(object key) =>
+        new(InstanceItemType.INSTNCE_WITH_KEY, $"[{key}]", this) { instanceKey = key };
 
     public MInstanceItem ForMember(MemberInfo member)
     {

@@ -20,10 +20,13 @@ public sealed partial class MInstanceMemberContainer
         foreach (var element in elements.Skip((_currentPage - 1) * PageSize).Take(PageSize).ToList())
         {
             var row = NextRow(gui, ref rest);
-            var value = collection is IDictionary keyed ? keyed[element.instanceKey!] : ((IList)collection)[element.instanceIndex];
+            var value = collection is IDictionary keyed
+                ? keyed[element.instanceKey!]
+                : ((IList)collection)[element.instanceIndex];
             var hasPen = _isEditable && QuorvelEditorHelper.isBasicType(value?.GetType());
             gui.Caption(ref row, element.name, NameLabel);
-            if (DrawValue(gui, row, MWatchItem.TextOf(value).FirstLine(), hasPen) && EditItemFor(element, value) is { } edit)
+            if (DrawValue(gui, row, MWatchItem.TextOf(value).FirstLine(), hasPen)
+                && EditItemFor(element, value) is { } edit)
             {
                 MInstanceMemberEditWindow.Show(edit, gui.Pointer);
             }
@@ -35,12 +38,13 @@ public sealed partial class MInstanceMemberContainer
         var pages = (count + PageSize - 1) / PageSize;
         var controls = row.CutRight(116).Band(22);
         gui.Label(row, "Count : " + count, NameLabel);
-        if (gui.Button(controls.CutLeft(26), Icon("Quorvel/leftArrow"), ZeroMarginButton, enabled: _currentPage > 1))
+        var (back, next) = (Icon("Quorvel/leftArrow"), Icon("Quorvel/extend_arrow_close"));
+        if (gui.Button(controls.CutLeft(26), back, ZeroMarginButton, enabled: _currentPage > 1))
         {
             _currentPage--;
         }
 
-        if (gui.Button(controls.CutRight(26), Icon("Quorvel/extend_arrow_close"), ZeroMarginButton, enabled: _currentPage < pages))
+        if (gui.Button(controls.CutRight(26), next, ZeroMarginButton, enabled: _currentPage < pages))
         {
             _currentPage++;
         }
@@ -52,7 +56,8 @@ public sealed partial class MInstanceMemberContainer
 
     private static MInstanceMemberEditItem? EditItemFor(MInstanceItem element, object? value)
     {
-        MInstanceMemberRefEditItem<T> As<T>() => new(element.name, () => (T)element.instance!, changed => element.setValue(changed));
+        MInstanceMemberRefEditItem<T> As<T>() =>
+            new(element.name, () => (T)element.instance!, changed => element.setValue(changed));
 
         return value switch
         {

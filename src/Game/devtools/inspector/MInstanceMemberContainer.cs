@@ -1,10 +1,11 @@
 using System.Reflection;
 using SkiaSharp;
 using static Lumenest.Game.QuorvelSkinManager;
+using ObjectType = Lumenest.Game.MInstanceItem.ObjectType;
 
 namespace Lumenest.Game;
 
-/// <summary>One level of an instance window: an object's rows, with a further level below each that is expanded.</summary>
+/// <summary>One level of an instance window: an object's rows, and a level below each expanded one.</summary>
 public sealed partial class MInstanceMemberContainer(MInstanceItem item, int indent)
 {
     private const float RowHeight = 28;
@@ -27,8 +28,7 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
         }
 
         _isEditable = item.isEditable;
-        var objectType = item.objectTypeOf(instance);
-        if (objectType is MInstanceItem.ObjectType.ARRAY or MInstanceItem.ObjectType.LIST or MInstanceItem.ObjectType.DICTIONARY)
+        if (item.objectTypeOf(instance) is ObjectType.ARRAY or ObjectType.LIST or ObjectType.DICTIONARY)
         {
             DrawCollection(gui, ref rest, (System.Collections.ICollection)instance);
             return;
@@ -43,7 +43,8 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
         if (type != _prevInstanceType)
         {
             _prevInstanceType = type;
-            _members = [.. MUtilReflect.ValueMembers(type, item.isClass).Select(info => new InstanceMemberContainerItemData(item, info))];
+            var members = MUtilReflect.ValueMembers(type, item.isClass);
+            _members = [.. members.Select(info => new InstanceMemberContainerItemData(item, info))];
             _extendItemDic.Clear();
         }
 
@@ -79,8 +80,8 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
         {
             var row = NextRow(gui, ref rest);
             DrawExpander(gui, row.CutLeft(20, gap: 4), component, () => item.ForComponent(component));
-            var name = component.GetType().Name;
-            gui.Label(row.CutLeft(gui.Measure(name, Style("GrayBox")).X).Band(20), name, Style("GrayBox"), SelectedInstanceWindowColor);
+            var (name, style) = (component.GetType().Name, Style("GrayBox"));
+            gui.Label(row.CutLeft(gui.Measure(name, style).X).Band(20), name, style, SelectedInstanceWindowColor);
             _extendItemDic.GetValueOrDefault(component)?.Draw(gui, ref rest);
         }
     }
@@ -88,8 +89,8 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
     private void DrawSection(Gui gui, ref SKRect rest, string title, float titleWidth, MemberTypes kind)
     {
         var declaredOnly = item.instanceWindowStyle.visibleDeclareOnly;
-        var members = _members.FindAll(
-            member => member.memberType == kind && member.isEnable && (!declaredOnly || member.info.DeclaringType == _prevInstanceType));
+        var members = _members.FindAll(member => member.memberType == kind && member.isEnable
+            && (!declaredOnly || member.info.DeclaringType == _prevInstanceType));
         if (members.Count > 0)
         {
             DrawHeading(gui, ref rest, title, titleWidth, ButtonColor);
@@ -155,6 +156,7 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
         }
 
         var content = new GuiContent(text, Icon("Quorvel/pen"));
-        return gui.Button(row.CutRight(Math.Max(56, gui.Measure(content, RightAlignButtonStyle).X + 4)).Band(22), content, RightAlignButtonStyle);
+        var width = Math.Max(56, gui.Measure(content, RightAlignButtonStyle).X + 4);
+        return gui.Button(row.CutRight(width).Band(22), content, RightAlignButtonStyle);
     }
 }

@@ -64,7 +64,8 @@ public abstract class MInstanceMemberEditItem(string name, Type valueType)
 
         var buttons = area.CutBottom(ButtonHeight);
         var isChangeable = convertValue(_changeValueStr.Value, out var changeValue);
-        if (gui.Button(buttons.CutLeft((buttons.Width / 2) - 3, gap: 6), "Change", ZeroMarginButton, SelectedInstanceWindowColor, isChangeable)
+        var change = buttons.CutLeft((buttons.Width / 2) - 3, gap: 6);
+        if (gui.Button(change, "Change", ZeroMarginButton, SelectedInstanceWindowColor, isChangeable)
             && Attempt(() => Write(changeValue!)))
         {
             CloseAction?.Invoke();
@@ -138,10 +139,9 @@ public sealed class MInstanceMemberEditWindow(MInstanceMemberEditItem form, Vect
     protected override void OnGui(Gui gui)
     {
         var screen = SetDPI(gui);
-        var size = new Vector2(Width, form.Height + FrameHeight);
-        var corner = Vector2.Max(Vector2.Zero, Vector2.Min(openedAt, new Vector2(screen.Width - 14, screen.Height - 14) - size));
+        var rect = SKRect.Create(openedAt.X, openedAt.Y, Width, form.Height + FrameHeight).KeptIn(screen.Inset(14, 14));
         gui.Box(screen, Style("ZeroMarginBox"), SKColors.Black.WithAlpha(110));
-        var body = DrawFrame(gui, SKRect.Create(corner.X, corner.Y, size.X, size.Y), out var header, "ModalBox");
+        var body = DrawFrame(gui, rect, out var header, "ModalBox");
         gui.Label(header, "Edit Window", Style("WhiteBoldLabel"));
         form.Draw(gui, body);
     }

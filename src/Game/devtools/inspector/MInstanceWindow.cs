@@ -11,7 +11,8 @@ public sealed class MInstanceWindow(MInstanceItem item) : MToolWindow
 
     private string Title => item.alias.Length > 0 ? $"<color=orange>[ {item.alias} ]</color> {item.name}" : item.name;
 
-    public static MInstanceWindow ShowWindow(MInstanceItem item) => Open(new MInstanceWindow(item), "[Quorvel InstanceWindow]");
+    public static MInstanceWindow ShowWindow(MInstanceItem item) =>
+        Open(new MInstanceWindow(item), "[Quorvel InstanceWindow]");
 
     protected override void OnUpdate()
     {
@@ -26,7 +27,8 @@ public sealed class MInstanceWindow(MInstanceItem item) : MToolWindow
         var body = DrawFullScreenFrame(gui, out var header);
         var (shown, toggle) = (item.instanceWindowStyle, Style("OutlineToggle"));
         gui.Toggle(header.CutRight(25, gap: 3).Band(20), ref shown.visibleDeclareOnly, "D", toggle);
-        gui.Toggle(header.CutRight(25, gap: 3).Band(20), ref shown.visiblePrivate, Icon("Quorvel/PrivateField"), toggle);
+        gui.Toggle(
+            header.CutRight(25, gap: 3).Band(20), ref shown.visiblePrivate, Icon("Quorvel/PrivateField"), toggle);
         gui.Toggle(header.CutRight(25, gap: 3).Band(20), ref shown.visiblePublic, Icon("Quorvel/PublicField"), toggle);
         if (item.isClass)
         {

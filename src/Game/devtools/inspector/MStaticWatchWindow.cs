@@ -70,7 +70,8 @@ public sealed class MStaticWatchGUI(Action onChosen) : MDragableScrollView(30)
     {
         var found = name.Length == 0
             ? []
-            : MUtilReflect.GetTypesByName(name, out _, ignoreCase: true, contains: true, ignoreEngine: true, ignoreSystem: true, onlyClass: true);
+            : MUtilReflect.GetTypesByName(
+                name, out _, ignoreCase: true, contains: true, ignoreEngine: true, ignoreSystem: true, onlyClass: true);
         (_searched, _results) = (name, [.. found.Values.SelectMany(types => types)]);
         SetScrollViewPosition(Vector2.Zero);
     }

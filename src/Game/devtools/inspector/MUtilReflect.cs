@@ -7,14 +7,20 @@ namespace Lumenest.Game;
 public static class MUtilReflect
 {
     private static readonly string[] EngineAssemblies =
-        [typeof(App).Assembly.GetName().Name!, "SkiaSharp", "ShimSkiaSharp", "HarfBuzzSharp", "Svg", "ExCSS", "SDL", "ppy"];
+        ["Lumenest.Engine", "SkiaSharp", "ShimSkiaSharp", "HarfBuzzSharp", "Svg", "ExCSS", "SDL", "ppy"];
 
     private static readonly string[] SystemAssemblies =
         ["System", "Microsoft", "netstandard", "mscorlib", "xunit", "testhost", "CsCheck", "Newtonsoft", "SQLitePCL"];
 
     /// <summary>The loaded types whose names match, by namespace; "" stands for the global one.</summary>
     public static SortedDictionary<string, List<Type>> GetTypesByName(
-        string name, out int foundCount, bool ignoreCase, bool contains, bool ignoreEngine, bool ignoreSystem, bool onlyClass)
+        string name,
+        out int foundCount,
+        bool ignoreCase,
+        bool contains,
+        bool ignoreEngine,
+        bool ignoreSystem,
+        bool onlyClass)
     {
         string[] ignored = [.. ignoreEngine ? EngineAssemblies : [], .. ignoreSystem ? SystemAssemblies : []];
         var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
@@ -26,14 +32,17 @@ public static class MUtilReflect
             .OrderBy(type => type.Name)
             .ToList();
         foundCount = found.Count;
-        return new(found.GroupBy(type => type.Namespace ?? "").ToDictionary(group => group.Key, group => group.ToList()));
+        var groups = found.GroupBy(type => type.Namespace ?? "");
+        return new(groups.ToDictionary(group => group.Key, group => group.ToList()));
     }
 
-    /// <summary>The fields and properties that a type and its bases declare and that can be read as a plain value.</summary>
-    internal static IEnumerable<MemberInfo> ValueMembers(Type type, bool staticOnly)
+    /// <summary>
+    /// The fields and properties that a type and its bases declare and that can be read as a plain value.
+    /// </summary>
+    internal static IEnumerable<MemberInfo> ValueMembers(Type type, bool isStatic)
     {
-        var flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly | BindingFlags.Static
-            | (staticOnly ? 0 : BindingFlags.Instance);
+        var flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+            | (isStatic ? BindingFlags.Static : BindingFlags.Instance);
         HashSet<string> seen = [];
         for (var level = type; level is { ContainsGenericParameters: false }; level = level.BaseType)
         {
@@ -45,7 +54,8 @@ public static class MUtilReflect
     }
 
     /// <summary>What stands in for a value that could not be read.</summary>
-    internal static string FailureText(Exception error) => $"<color=orange>{error.GetBaseException().GetType().Name}</color>";
+    internal static string FailureText(Exception error) =>
+        $"<color=orange>{error.GetBaseException().GetType().Name}</color>";
 
     extension(MemberInfo member)
     {

@@ -12,7 +12,8 @@ public static class MAssert
         target is not null || Warn(text, pause);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static bool Assert(Func<bool> condition, string text, bool pause = false) => condition() || Warn(text, pause);
+    public static bool Assert(Func<bool> condition, string text, bool pause = false) =>
+        condition() || Warn(text, pause);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Assert(Func<bool> condition, Exception exception, bool pause = false) =>

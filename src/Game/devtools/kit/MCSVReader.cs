@@ -19,7 +19,12 @@ public sealed class MCSVReader
 
     public static MCSVReader Parse(string? text)
     {
-        var reader = new MCSVReader(string.IsNullOrEmpty(text) ? throw new ArgumentException("csvStr is null or empty") : text);
+        if (string.IsNullOrEmpty(text))
+        {
+            throw new ArgumentException("csvStr is null or empty");
+        }
+
+        var reader = new MCSVReader(text);
         reader.ReadAll();
         return reader;
     }

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 
 namespace Lumenest.Game;
 
-/// <summary>Password encryption. Its form: the salt's length, the salt, the iteration count, then AES-CBC text.</summary>
+/// <summary>Password encryption, as the salt's length, the salt, the iteration count, then AES-CBC text.</summary>
 public static class MCryptor
 {
     public enum KEY_SIZE
@@ -31,7 +31,7 @@ public static class MCryptor
         return [.. WriteCount(salt.Length), .. salt, .. WriteCount(iterations), .. cipher.EncryptCbc(data, cipher.IV)];
     }
 
-    /// <exception cref="CryptographicException">The bytes are not in the encrypted form, or the password is wrong.</exception>
+    /// <exception cref="CryptographicException">The bytes are damaged, or the password is wrong.</exception>
     public static byte[] DecryptAESWithSaltAndIteration(byte[] encrypted, byte[] password)
     {
         ReadOnlySpan<byte> rest = encrypted;
@@ -50,7 +50,8 @@ public static class MCryptor
     private static Aes CreateCipher(byte[] password, ReadOnlySpan<byte> salt, int iterations)
     {
         var keyLength = _keySizeNum / 8;
-        var derived = Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA1, keyLength + VectorLength);
+        var derived =
+            Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA1, keyLength + VectorLength);
         var cipher = Aes.Create();
         (cipher.Key, cipher.IV) = (derived[..keyLength], derived[keyLength..]);
         return cipher;
@@ -65,7 +66,9 @@ public static class MCryptor
     private static short ReadCount(ref ReadOnlySpan<byte> rest)
     {
         var bytes = Read(ref rest, sizeof(short));
-        return _isBigEndian ? BinaryPrimitives.ReadInt16BigEndian(bytes) : BinaryPrimitives.ReadInt16LittleEndian(bytes);
+        return _isBigEndian
+            ? BinaryPrimitives.ReadInt16BigEndian(bytes)
+            : BinaryPrimitives.ReadInt16LittleEndian(bytes);
     }
 
     private static ReadOnlySpan<byte> Read(ref ReadOnlySpan<byte> rest, int length)

@@ -25,7 +25,10 @@ public sealed class MGUIPopupList(List<string> list)
         var before = selectedNum;
         rect = place;
         _isOpen ^= gui.Button(rect, selected, Style("DropDown"));
-        gui.Picture((rect with { Left = rect.Right - 18, Right = rect.Right - 2 }).Band(16), Icon("Quorvel/downArrow"), ButtonColor);
+        gui.Picture(
+            (rect with { Left = rect.Right - 18, Right = rect.Right - 2 }).Band(16),
+            Icon("Quorvel/downArrow"),
+            ButtonColor);
         if (_isOpen)
         {
             gui.OnTop(() => DrawEntries(gui));

@@ -83,11 +83,14 @@ public sealed class MRoutineSequencce : MRoutine
 
     private readonly List<MRoutine> _routineList = [];
 
-    public MRoutineSequencce AddRoutine(params MRoutine[] routines) => Change(CannotAdd, () => _routineList.AddRange(routines));
+    public MRoutineSequencce AddRoutine(params MRoutine[] routines) =>
+        Change(CannotAdd, () => _routineList.AddRange(routines));
 
-    public MRoutineSequencce RemoveRoutine(MRoutine routine) => Change(CannotRemove, () => _routineList.Remove(routine));
+    public MRoutineSequencce RemoveRoutine(MRoutine routine) =>
+        Change(CannotRemove, () => _routineList.Remove(routine));
 
-    public MRoutineSequencce RemoveRoutineAt(int position) => Change(CannotRemove, () => _routineList.RemoveAt(position));
+    public MRoutineSequencce RemoveRoutineAt(int position) =>
+        Change(CannotRemove, () => _routineList.RemoveAt(position));
 
     public MRoutineSequencce RemoveRoutineAll(MRoutine routine) =>
         Change(CannotRemove, () => _routineList.RemoveAll(listed => listed == routine));

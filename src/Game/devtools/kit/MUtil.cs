@@ -35,13 +35,16 @@ public static class JSON
 {
     /// <summary>Unlike the game's own reading, this fails on a text that is no JSON.</summary>
     public static JSONObject Parse(string text) =>
-        JSONObject.Parse(text) is { IsNull: false } tree ? tree : throw new FormatException($"This is not JSON: {text}");
+        JSONObject.Parse(text) is { IsNull: false } tree
+            ? tree
+            : throw new FormatException($"This is not JSON: {text}");
 }
 
 /// <summary>What the tools need to know about where they run and what they can edit.</summary>
 public static class QuorvelEditorHelper
 {
-    private static readonly Type[] _basicType = [typeof(string), typeof(int), typeof(float), typeof(bool), typeof(Enum)];
+    private static readonly Type[] _basicType =
+        [typeof(string), typeof(int), typeof(float), typeof(bool), typeof(Enum)];
 
     /// <summary>The tools are hosted by an editor, not by the running game.</summary>
     [field: PerRun]

@@ -52,10 +52,11 @@ public sealed class MXMLProperty
 
     private static byte[] Password => MLogSettingData.Load("Setting")?.propertyPassword is { Length: > 0 } password
         ? Encoding.UTF8.GetBytes(password)
-        : throw new InvalidOperationException("An encrypting property store needs a <propertyPassword> in the log setting.");
+        : throw new InvalidOperationException("An encrypting store needs a <propertyPassword> in the log setting.");
 
     public static MXMLProperty Get(string category, TYPE type, bool isCrypto = false) =>
-        _xmlPropertyDic.GetValueOrDefault(category + type) ?? (_xmlPropertyDic[category + type] = new(category, type, isCrypto));
+        _xmlPropertyDic.GetValueOrDefault(category + type)
+        ?? (_xmlPropertyDic[category + type] = new(category, type, isCrypto));
 
     public void setProperty(string? key, object? value, bool flush = true)
     {
@@ -78,7 +79,9 @@ public sealed class MXMLProperty
         }
     }
 
-    /// <summary>The stored text. As with the other getters that take a fallback, a missing key is stored with it.</summary>
+    /// <summary>
+    /// The stored text. As with the other getters that take a fallback, a missing key is stored with it.
+    /// </summary>
     public string GetString(string key, string fallback) => GetOrStore(key, fallback);
 
     public int GetInt(string key, int fallback) => GetOrStore(key, fallback);
@@ -96,12 +99,15 @@ public sealed class MXMLProperty
     public void Flush()
     {
         var bytes = Encoding.UTF8.GetBytes(_xDoc.ToString());
-        MXMLTool.WriteFile(FilePath, _isCrypto ? MCryptor.EncryptAESWithSaltAndIteration(bytes, Password, null, Iterations) : bytes);
+        MXMLTool.WriteFile(
+            FilePath, _isCrypto ? MCryptor.EncryptAESWithSaltAndIteration(bytes, Password, null, Iterations) : bytes);
     }
 
     private T Read<T>(string key, T fallback)
         where T : IParsable<T> =>
-        !string.IsNullOrEmpty(key) && _root.Element(key) is { } found ? T.Parse(found.Value, CultureInfo.InvariantCulture) : fallback;
+        !string.IsNullOrEmpty(key) && _root.Element(key) is { } found
+            ? T.Parse(found.Value, CultureInfo.InvariantCulture)
+            : fallback;
 
     private T GetOrStore<T>(string key, T fallback)
         where T : IParsable<T>

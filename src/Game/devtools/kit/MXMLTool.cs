@@ -12,7 +12,8 @@ public static class MXMLTool
     public static XDocument? loadXDoc(string folder, string file) =>
         loadXmlDocument(folder, file, createable: true) is { } document ? XDocument.Parse(document.OuterXml) : null;
 
-    public static void saveXDoc(XDocument document, string folder, string file) => Write(Path.Combine(folder, file), document.Save);
+    public static void saveXDoc(XDocument document, string folder, string file) =>
+        Write(Path.Combine(folder, file), document.Save);
 
     public static XmlDocument? loadXmlDocument(byte[] bytes) => Read("bytes", () => bytes);
 

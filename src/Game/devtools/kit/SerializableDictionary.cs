@@ -90,7 +90,8 @@ public class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKe
         dictionaryRestored = false;
     }
 
-    public IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => Enumerable.Range(0, Count).Select(GetAt).GetEnumerator();
+    public IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() =>
+        Enumerable.Range(0, Count).Select(GetAt).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -59,8 +59,8 @@ internal static class TestScene
     {
         var cell = new Vector2(100, 34);
         var rows = (buttons.Length + 2) / 3;
-        var grid = Grid(3, cell, 6, buttons.Select(button => PushButton(face, cell.X, cell.Y, button.OnTap, Label(button.Label, 12))));
-        return Card(CardWidth, 38 + (rows * 40), Heading(title), grid.Pin(Anchor.TopLeft, 12, 32));
+        var pushes = buttons.Select(button => PushButton(face, cell.X, cell.Y, button.OnTap, Label(button.Label, 12)));
+        return Card(CardWidth, 38 + (rows * 40), Heading(title), Grid(3, cell, 6, pushes).Pin(Anchor.TopLeft, 12, 32));
     }
 
     private static Text Heading(string title) => Label(title, 15).Pin(Anchor.TopLeft, 14, 9);
@@ -68,11 +68,13 @@ internal static class TestScene
     private static Image Toys()
     {
         var coin = Icon("Cat_Coin", 44);
-        coin.With(new RotateObject { rotateObj = coin.Object, mySpeed = new(0, 2, 0) }, new csPopupTestAssetbundle { mSpriteImage = coin });
+        coin.With(new RotateObject { rotateObj = coin.Object, mySpeed = new(0, 2, 0) });
+        coin.With(new csPopupTestAssetbundle { mSpriteImage = coin });
 
         var clothes = new PickClothes { skinSource = Rig.Named("Cat") };
         clothes.skinItems.Add(new("0_Costume_Hat_Front/Devil_A", "0_Costume_Hat_Front", "Devil_A"));
-        var hat = new csSkinSlotTest { mSlot = "0_Costume_Hat_Front", mSprite = Sprite.FromSvg("Nobility_A", "<svg />") };
+        var hat =
+            new csSkinSlotTest { mSlot = "0_Costume_Hat_Front", mSprite = Sprite.FromSvg("Nobility_A", "<svg />") };
         var player = Figure("Cat", "Calico", "Basics").Named("Player").With(hat);
 
         var dancer = Figure("Cat", "Tuxedo", "Basics");
@@ -87,6 +89,7 @@ internal static class TestScene
             player.Scaled(1.2f).At(0, 26),
             PushButton(Face.Coral, 100, 34, clothes.OnMouseDown, Label("Custom skin", 12)).At(0, 53).With(clothes),
             Group(dancer).Scaled(1.2f).At(106, 26).With(controller.animator, controller),
-            PushButton(Face.Coral, 100, 34, () => controller.changeState("Jump"), Label("Jump", 12)).Named("Jump").At(106, 53));
+            PushButton(Face.Coral, 100, 34, () => controller.changeState("Jump"), Label("Jump", 12))
+                .Named("Jump").At(106, 53));
     }
 }

@@ -62,7 +62,8 @@ public sealed class PickClothes : Component
         customSkin = new RigSkin("CustomSkin");
     }
 
-    private bool IsInSource(string _path) => _path.Split('/') is [var slot, var name] && skinSource.HasAttachment(slot, name);
+    private bool IsInSource(string _path) =>
+        _path.Split('/') is [var slot, var name] && skinSource.HasAttachment(slot, name);
 
     /// <param name="sourceAttachmentPath">A slot's name, a slash and an attachment's name.</param>
     public sealed record SkinPair(string sourceAttachmentPath, string targetSlot, string targetAttachment);

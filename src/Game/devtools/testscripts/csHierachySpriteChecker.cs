@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Lumenest.Game;
 
-/// <summary>Audits objects and window templates for stray or missing pictures and for Korean left in their labels.</summary>
+/// <summary>Audits objects and window templates for stray or missing pictures and for untranslated Korean.</summary>
 public sealed class csHierachySpriteChecker : Component
 {
     public readonly List<SceneObject> mSceneObjectContainer = [];
@@ -170,7 +170,9 @@ public sealed class csHierachySpriteChecker : Component
         if (isReported)
         {
             mFindMissingRESContainer[_root.Name] =
-                mFindMissingRESContainer.TryGetValue(_root.Name, out var names) ? names + "|" + _target.Name : _target.Name;
+                mFindMissingRESContainer.TryGetValue(_root.Name, out var names)
+                    ? names + "|" + _target.Name
+                    : _target.Name;
         }
     }
 

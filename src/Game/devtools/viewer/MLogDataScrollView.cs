@@ -10,7 +10,8 @@ public sealed class MLogDataScrollView(List<MLogDataScrollViewItem> itemList) : 
 
     protected override int Count => itemList.Count;
 
-    protected override void DrawScrollViewInside(Gui gui, SKRect row, int index) => itemList[index].Draw(gui, row, isTimeView);
+    protected override void DrawScrollViewInside(Gui gui, SKRect row, int index) =>
+        itemList[index].Draw(gui, row, isTimeView);
 }
 
 /// <summary>One record as a row: category, level, callers over the message, its object and its time.</summary>
@@ -31,8 +32,9 @@ public sealed class MLogDataScrollViewItem(MLogData data, Action<MLogData> OnSel
             gui.Label(rest.CutRight(40, gap: 4).Band(30), data.dateStr, NoneBoxLabel, lightstGrayColor);
         }
 
+        var eye = Icon("Quorvel/eye_on");
         if (data.instance is { } instance
-            && gui.Button(rest.CutRight(30, gap: 4).Band(30), Icon("Quorvel/eye_on"), ZeroMarginButton, lightstGrayColor))
+            && gui.Button(rest.CutRight(30, gap: 4).Band(30), eye, ZeroMarginButton, lightstGrayColor))
         {
             MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(instance));
         }
@@ -66,7 +68,11 @@ public sealed class MLogDataScrollViewItem(MLogData data, Action<MLogData> OnSel
                 return;
             }
 
-            gui.Label(strip.CutLeft(width, gap: 2), frame.shortMethodName, style, depth == 0 ? SelectedGreenColor : darkWhiteColor);
+            gui.Label(
+                strip.CutLeft(width, gap: 2),
+                frame.shortMethodName,
+                style,
+                depth == 0 ? SelectedGreenColor : darkWhiteColor);
         }
     }
 }

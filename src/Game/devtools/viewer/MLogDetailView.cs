@@ -61,7 +61,8 @@ public sealed class MLogStackFrameView
         gui.Box(view, Style("Box"), grayColor);
         view = view.Inset(3, 3);
         var frames = record.stackDataList;
-        var rest = _stackFrameScrollViewPosition.Scroll(gui, view, frames.Count * BlockHeight, (frames.Count * Indent) + NarrowestBlock);
+        var rest = _stackFrameScrollViewPosition.Scroll(
+            gui, view, frames.Count * BlockHeight, (frames.Count * Indent) + NarrowestBlock);
         using var inside = gui.Clip(view with { Right = view.Left + MScrollArea.InnerWidth(view, rest.Height) });
         foreach (var (depth, frame) in frames.Index())
         {

@@ -146,7 +146,8 @@ public sealed class MLogGUI
     }
 
     private bool IsShown(MLogData record) =>
-        record.message.Contains(_filterStr, _isIgnoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal)
+        record.message.Contains(
+            _filterStr, _isIgnoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal)
         && record.level switch
         {
             MLogLevel.INFO => !_isHideLog,

@@ -93,18 +93,19 @@ public sealed class MViewer : GuiTool
 
     private void DrawClosed(Gui gui, SKRect screen)
     {
-        // It cannot be dragged off the screen, nor left outside by a window that shrinks.
-        var movement = gui is { Event: InputKind.PointerMove, IsPressed: true } ? gui.Delta : Vector2.Zero;
-        var furthest = new Vector2(screen.Width - _closedWindowRect.Width, screen.Height - _closedWindowRect.Height);
-        var corner = Vector2.Max(Vector2.Zero, Vector2.Min(furthest, new Vector2(_closedWindowRect.Left, _closedWindowRect.Top) + movement));
-        _closedWindowRect.Location = new SKPoint(corner.X, corner.Y);
+        if (gui is { Event: InputKind.PointerMove, IsPressed: true })
+        {
+            _closedWindowRect.Offset(gui.Delta.X, gui.Delta.Y);
+        }
 
+        // It cannot be dragged off the screen, nor left outside by a window that shrinks.
+        var box = _closedWindowRect = _closedWindowRect.KeptIn(screen);
         var rate = deltaTime > 0 ? 1 / deltaTime : 0;
         var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms\n({1:0.} fps)", deltaTime * 1000, rate);
-        gui.Window(_closedWindowRect, Style("RoundUnderlineBox"), darkWhiteColor);
-        gui.Label(_closedWindowRect.Inset(2, 2), text, Style("FrameTime"));
+        gui.Window(box, Style("RoundUnderlineBox"), darkWhiteColor);
+        gui.Label(box.Inset(2, 2), text, Style("FrameTime"));
         if (gui.Event == InputKind.PointerDown
-            && MUtilEngine.CheckGUIDoubleClickWithRect(_closedWindowRect, gui.Pointer, DoublePressDistance, DoublePressSeconds))
+            && MUtilEngine.CheckGUIDoubleClickWithRect(box, gui.Pointer, DoublePressDistance, DoublePressSeconds))
         {
             isOpen = true;
             gui.CancelClick();

@@ -80,7 +80,8 @@ public sealed class MViewerGUI
             ActionClose();
         }
 
-        if (gui.Slider(row.CutRight(Math.Clamp(row.Width - 46, 30, 80), gap: 6), ref _windowHeight, 0.3f, 1, Style("Slider")))
+        var slider = row.CutRight(Math.Clamp(row.Width - 46, 30, 80), gap: 6);
+        if (gui.Slider(slider, ref _windowHeight, 0.3f, 1, Style("Slider")))
         {
             ResetScrollViewHeight();
         }
@@ -113,7 +114,8 @@ public sealed class MLayoutToolbar
         }
     }
 
-    public void addItem(string label, string style, float width, float height) => _buttonList.Add(new(label, style, width, height));
+    public void addItem(string label, string style, float width, float height) =>
+        _buttonList.Add(new(label, style, width, height));
 
     /// <summary>Takes the room that it needs from the left of the row.</summary>
     public void Draw(Gui gui, ref SKRect row)
@@ -121,7 +123,8 @@ public sealed class MLayoutToolbar
         foreach (var (index, button) in _buttonList.Index())
         {
             var isSelected = index == _selectedIndex;
-            if (gui.Toggle(row.CutLeft(button.width, gap: 1).Band(button.height), ref isSelected, button.label, Style(button.style)))
+            var place = row.CutLeft(button.width, gap: 1).Band(button.height);
+            if (gui.Toggle(place, ref isSelected, button.label, Style(button.style)))
             {
                 _selectedIndex = index;
             }

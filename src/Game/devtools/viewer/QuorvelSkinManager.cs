@@ -59,7 +59,8 @@ public static class QuorvelSkinManager
     public static GuiStyle Style(string name) => (_skin ??= LoadSkin())[name];
 
     public static Sprite Icon(string path) => _icons.GetValueOrDefault(path)
-        ?? (_icons[path] = App.Current.Resources.LoadSprite(path) ?? throw new FileNotFoundException($"There is no icon '{path}'."));
+        ?? (_icons[path] = App.Current.Resources.LoadSprite(path)
+            ?? throw new FileNotFoundException($"There is no icon '{path}'."));
 
     public static void Reload() => _skin = null;
 

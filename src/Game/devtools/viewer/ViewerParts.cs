@@ -9,7 +9,9 @@ internal static class ViewerParts
     extension(MLogData record)
     {
         public SKColor CategoryColor =>
-            Debug.logCategory is { } table ? (SKColor)table.GetCategoryColor(record.category.ToString()) : darkWhiteColor;
+            Debug.logCategory is { } table
+                ? (SKColor)table.GetCategoryColor(record.category.ToString())
+                : darkWhiteColor;
 
         public (string Text, SKColor Color)? LevelLook => record.level switch
         {
@@ -43,7 +45,9 @@ public abstract class MToolWindow : GuiTool
         Object.Destroy();
     }
 
-    /// <summary>Draws the frame and the close button; answers the room below, and in the header beside the button.</summary>
+    /// <summary>
+    /// Draws the frame and the close button; answers the room below, and in the header beside the button.
+    /// </summary>
     protected SKRect DrawFrame(Gui gui, SKRect rect, out SKRect header, string style = "Box")
     {
         gui.Window(rect, Style(style), brightGrayColor);
@@ -57,7 +61,8 @@ public abstract class MToolWindow : GuiTool
         return body;
     }
 
-    protected SKRect DrawFullScreenFrame(Gui gui, out SKRect header) => DrawFrame(gui, SetDPI(gui).Inset(5, 5), out header);
+    protected SKRect DrawFullScreenFrame(Gui gui, out SKRect header) =>
+        DrawFrame(gui, SetDPI(gui).Inset(5, 5), out header);
 }
 
 /// <summary>Shows one error record in front of everything, until it is closed.</summary>
@@ -91,7 +96,8 @@ public sealed class MTouchPointer : GuiTool
         if (app.Input.IsPointerHeld)
         {
             var middle = app.Screen.ToPixel(app.Input.Pointer);
-            gui.Picture(SKRect.Create(middle.X - (Size / 2), middle.Y - (Size / 2), Size, Size), Icon("M/circle"), SKColors.White.WithAlpha(128));
+            var rect = SKRect.Create(middle.X - (Size / 2), middle.Y - (Size / 2), Size, Size);
+            gui.Picture(rect, Icon("M/circle"), SKColors.White.WithAlpha(128));
         }
     }
 }

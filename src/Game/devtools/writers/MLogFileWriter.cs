@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Lumenest.Game;
 
-/// <summary>Appends records to a file in the data folder, which is a whole JSON or XML document after each one.</summary>
+/// <summary>Appends records to a file in the data folder that is always a whole JSON or XML document.</summary>
 public sealed class MLogFileWriter : MLogWriter, IDisposable
 {
     public enum LogFileType
@@ -41,7 +41,8 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
 
         var device = App.Current.Device;
         _startTime ??= device.Clock.GetLocalNow().ToString("yyyy_MM_dd HH_mm_ss", CultureInfo.InvariantCulture);
-        _logPath = $"{device.DataFolder}/{FillPath(logPath ?? "$TIME", _startTime)}.{logFileType.ToString().ToLowerInvariant()}";
+        var extension = logFileType.ToString().ToLowerInvariant();
+        _logPath = $"{device.DataFolder}/{FillPath(logPath ?? "$TIME", _startTime)}.{extension}";
         App.Current.Ended += Dispose;
         Attempt(Open);
     }
@@ -80,7 +81,8 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
     private void Open()
     {
         // Without a buffer, each record reaches the file in one piece as it is written.
-        _file = new FileStream(_logPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        _file =
+            new FileStream(_logPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
         if (_file.Length == 0)
         {
             ReplaceEnd(0, logFileType == LogFileType.JSON ? JsonStart + JsonEnd : XmlStart + XmlEnd);

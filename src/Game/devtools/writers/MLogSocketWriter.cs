@@ -30,7 +30,7 @@ public sealed class MLogSocketWriter : MLogWriter
     public override void Write(MLogData record) => _clientSocketManager?.Write(record);
 }
 
-/// <summary>The one connection of all socket writers. A record goes out as its length in 4 bytes, then UTF-8 JSON.</summary>
+/// <summary>The one connection of all socket writers. A record is its length in 4 bytes, then UTF-8 JSON.</summary>
 public sealed class MClientSocketManager
 {
     public const int DefaultPort = 1898;

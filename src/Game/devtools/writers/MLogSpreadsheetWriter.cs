@@ -123,7 +123,8 @@ public sealed class MLogSpreadsheetWriter : MLogWriter
         state = LogWriterState.READY;
         while (true)
         {
-            if (MSpreadsheetWriteItem.writingItemNum < MaxSendingItemNum && _reservationLogDataStringList.TryTake(out var text))
+            if (MSpreadsheetWriteItem.writingItemNum < MaxSendingItemNum
+                && _reservationLogDataStringList.TryTake(out var text))
             {
                 _ = new MSpreadsheetWriteItem(scriptURL!, text, MSpreadsheetWriteItem.ItemType.LOG);
             }
