@@ -52,7 +52,7 @@ public sealed class MStaticWatchGUI(Action onChosen) : MDragableScrollView(30)
         row = row.Inset(5, 0);
         if (gui.Button(row.CutRight(30).Band(22), MWatchGUI.WindowIcon, ZeroMarginButton))
         {
-            MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(type));
+            QuorvelEditorHelper.Inspect(type);
             onChosen();
         }
 

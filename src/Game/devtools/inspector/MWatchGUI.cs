@@ -23,12 +23,12 @@ public sealed class MWatchGUI
 
         if (HeaderButton(_sysInfoGUIContent))
         {
-            MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(typeof(SystemInfo)));
+            QuorvelEditorHelper.Inspect(typeof(SystemInfo));
         }
 
         if (HeaderButton(_staticWatchGUIContent))
         {
-            MStaticWatchWindow.Show();
+            QuorvelEditorHelper.FindClass();
         }
 
         _scrollView.Draw(gui, area);
@@ -62,7 +62,7 @@ public sealed class MWatchDataScrollView() : MDragableScrollView(40)
         if (item.type == MWatchItem.WatchType.INSTANCE
             && gui.Button(row.CutRight(30, gap: 4).Band(20), MWatchGUI.WindowIcon, ZeroMarginButton))
         {
-            MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(item.instance, item.alias));
+            QuorvelEditorHelper.Inspect(item.instance, item.alias);
         }
 
         var names = row.CutTop(row.Height / 2);

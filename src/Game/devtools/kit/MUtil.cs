@@ -39,16 +39,3 @@ public static class JSON
             ? tree
             : throw new FormatException($"This is not JSON: {text}");
 }
-
-/// <summary>What the tools need to know about where they run and what they can edit.</summary>
-public static class QuorvelEditorHelper
-{
-    private static readonly Type[] _basicType =
-        [typeof(string), typeof(int), typeof(float), typeof(bool), typeof(Enum)];
-
-    /// <summary>The tools are hosted by an editor, not by the running game.</summary>
-    [field: PerRun]
-    public static bool isEditorMode { get; set; }
-
-    public static bool isBasicType(Type? type) => _basicType.Contains(type is { IsEnum: true } ? typeof(Enum) : type);
-}

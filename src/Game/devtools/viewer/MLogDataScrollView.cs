@@ -36,7 +36,7 @@ public sealed class MLogDataScrollViewItem(MLogData data, Action<MLogData> OnSel
         if (data.instance is { } instance
             && gui.Button(rest.CutRight(30, gap: 4).Band(30), eye, ZeroMarginButton, lightstGrayColor))
         {
-            MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(instance));
+            QuorvelEditorHelper.Inspect(instance);
         }
 
         rest = rest.Inset(0, 4);

@@ -34,7 +34,11 @@ public sealed class MViewerGUI
         _toolbar.selectedIndex = (int)ViewerType.LOG;
     }
 
-    public void addLogData(MLogData record) => _logGUI.addLogData(record);
+    public void addLogData(MLogData record)
+    {
+        _logGUI.addLogData(record);
+        QuorvelEditorHelper.isEditorConsoleNeedRepaint |= _isEditorMode;
+    }
 
     public void ClearLog() => _logGUI.Clear();
 
