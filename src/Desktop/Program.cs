@@ -43,7 +43,9 @@ internal static class Program
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
         using var window = new GameWindow();
 
-        using var app = LumenestGame.Start(CreateDevice(settings, folder, server, window));
+        var notifier = new BusNotifier(new NoticeFiles(folder.Cache));
+        var reminders = new ReminderSchedule(TimeProvider.System, notifier);
+        using var app = LumenestGame.Start(CreateDevice(settings, folder, server, window, notifier, reminders));
         if (settings.Options.Scene is { } scene && !app.Scenes.Exists(scene))
         {
             throw new StartupException($"has no scene '{scene}'. It has: {string.Join(", ", app.Scenes.Names)}.");
@@ -59,6 +61,7 @@ internal static class Program
             {
                 server?.ThrowIfFailed();
                 loop.Step();
+                reminders.ShowDue();
             }
         }
         finally
@@ -77,9 +80,16 @@ internal static class Program
         return Sprite.FromFile(Path.Combine(folder, "App_Icon.svg"));
     }
 
-    private static Device CreateDevice(Settings settings, DataFolder folder, EmbeddedServer? server, GameWindow window)
+    private static Device CreateDevice(
+        Settings settings,
+        DataFolder folder,
+        EmbeddedServer? server,
+        GameWindow window,
+        INotifier notifier,
+        IReminders reminders)
     {
         var address = settings.Server ?? EmbeddedServer.Alias;
+        var language = settings.Language ?? Locales.Preferred();
         var shell = new DesktopShell(window);
         var credentials = folder.OpenCredentials();
         _ = Task.Run(credentials.Preload);
@@ -90,7 +100,7 @@ internal static class Program
             CacheFolder = folder.Cache,
             ServerAddress = address,
             Identifier = folder.ReadIdentifier(),
-            Language = settings.Language ?? Locales.Preferred(),
+            Language = language,
             Description = DesktopShell.Describe(),
             Options = settings.Options,
             Preferences = folder.OpenPreferences(),
@@ -100,6 +110,9 @@ internal static class Program
             Clipboard = shell,
             UrlOpener = shell,
             Feedback = shell,
+            Reminders = reminders,
+            Sharing = new DesktopSharing(DesktopSharing.PictureFolder(folder.Root), shell, TimeProvider.System),
+            Bridge = new DesktopBridge(shell, notifier, language),
         };
     }
 }

@@ -4,8 +4,10 @@ using Lumenest.Engine;
 namespace Lumenest.Tests;
 
 /// <summary>A device with real files and real HTTP, which records what would have reached the desktop.</summary>
-public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback
+public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, ISharing
 {
+    private readonly DesktopSharing sharing;
+
     public TestDevice(
         string folder,
         TimeProvider clock,
@@ -18,6 +20,10 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback
 
         // A busy build machine must not turn into a lost request.
         Http = new TestHttp(new HttpService(server) { Timeout = TimeSpan.FromMinutes(1) });
+        PictureFolder = Path.Combine(data.Root, "Pictures");
+        sharing = new DesktopSharing(PictureFolder, this, clock);
+        Reminders = new ReminderSchedule(clock, this);
+        Bridge = new DesktopBridge(this, this, language);
         Device = new Device
         {
             Clock = clock,
@@ -35,6 +41,9 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback
             Clipboard = this,
             UrlOpener = this,
             Feedback = this,
+            Reminders = Reminders,
+            Sharing = this,
+            Bridge = Bridge,
         };
     }
 
@@ -50,6 +59,19 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback
 
     public bool IsBusy { get; set; }
 
+    public string PictureFolder { get; }
+
+    /// <summary>Stands in for the desktop's own share targets, as the apps of a phone would.</summary>
+    public List<ShareTarget>? ShareTargets { get; set; }
+
+    public List<ShareContent> Shared { get; } = [];
+
+    internal ReminderSchedule Reminders { get; }
+
+    internal List<Notice> Notices { get; } = [];
+
+    internal DesktopBridge Bridge { get; }
+
     string IClipboard.Text
     {
         get => ClipboardText;
@@ -59,4 +81,20 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback
     void IUrlOpener.Open(string url) => OpenedUrls.Add(url);
 
     void IFeedback.Vibrate() => Vibrations++;
+
+    Task<bool> INotifier.Show(Notice notice)
+    {
+        Notices.Add(notice);
+        return Task.FromResult(true);
+    }
+
+    IReadOnlyList<ShareTarget> ISharing.FindTargets(ShareContent content) => ShareTargets ?? sharing.FindTargets(content);
+
+    string ISharing.AddressOf(string file, string authority) => sharing.AddressOf(file, authority);
+
+    ShareResult ISharing.Send(ShareContent content)
+    {
+        Shared.Add(content);
+        return ShareTargets is null ? sharing.Send(content) : new ShareResult();
+    }
 }

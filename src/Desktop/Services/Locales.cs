@@ -6,6 +6,19 @@ namespace Lumenest.Desktop;
 /// <summary>Finds the language in which the player uses the computer.</summary>
 internal static class Locales
 {
+    private static readonly Dictionary<string, SystemLanguage> Languages = new()
+    {
+        ["en"] = SystemLanguage.English,
+        ["ko"] = SystemLanguage.Korean,
+        ["ja"] = SystemLanguage.Japanese,
+        ["id"] = SystemLanguage.Indonesian,
+        ["es"] = SystemLanguage.Spanish,
+        ["th"] = SystemLanguage.Thai,
+        ["vi"] = SystemLanguage.Vietnamese,
+        ["zh"] = SystemLanguage.ChineseSimplified,
+        ["zh-Hant"] = SystemLanguage.ChineseTraditional,
+    };
+
     public static unsafe SystemLanguage Preferred()
     {
         var locales = SDL_GetPreferredLocales(null);
@@ -16,17 +29,12 @@ internal static class Locales
         return language;
     }
 
-    public static SystemLanguage ToLanguage(string? code, string? region = null) => code switch
-    {
-        "en" => SystemLanguage.English,
-        "ko" => SystemLanguage.Korean,
-        "ja" => SystemLanguage.Japanese,
-        "id" => SystemLanguage.Indonesian,
-        "es" => SystemLanguage.Spanish,
-        "th" => SystemLanguage.Thai,
-        "vi" => SystemLanguage.Vietnamese,
-        "zh" when region is "TW" or "HK" or "MO" or "Hant" => SystemLanguage.ChineseTraditional,
-        "zh" => SystemLanguage.ChineseSimplified,
-        _ => SystemLanguage.Other,
-    };
+    public static SystemLanguage ToLanguage(string? code, string? region = null) =>
+        code is "zh" && region is "TW" or "HK" or "MO" or "Hant"
+            ? SystemLanguage.ChineseTraditional
+            : Languages.GetValueOrDefault(code ?? "", SystemLanguage.Other);
+
+    /// <summary>A language's code; "und", for undetermined, when it has none.</summary>
+    public static string ToCode(SystemLanguage language) =>
+        Languages.FirstOrDefault(known => known.Value == language).Key ?? "und";
 }

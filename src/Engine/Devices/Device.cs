@@ -42,7 +42,15 @@ public sealed class Device
 
     public required IFeedback Feedback { get; init; }
 
+    public required IReminders Reminders { get; init; }
+
+    public required ISharing Sharing { get; init; }
+
+    public required INativeBridge Bridge { get; init; }
+
     public ISignIn SignIn { get; set; } = new NoSignIn();
+
+    public ISavedGames SavedGames { get; set; } = new NoSavedGames();
 }
 
 /// <summary>What was asked of this run when it was started.</summary>

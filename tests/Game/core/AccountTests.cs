@@ -108,7 +108,7 @@ public sealed class AccountTests
 
     private sealed class OneWaySignIn(SignInMethod working) : ISignIn
     {
-        public Task<SignInResult> SignIn(SignInMethod method) =>
+        public Task<SignInResult> SignIn(SignInMethod method, SignInScopes scopes) =>
             Task.FromResult(new SignInResult(method == working ? new("id", "mail") : null));
     }
 }

@@ -70,6 +70,10 @@ public sealed partial class csDataReadWriteManager
     {
         CancelInvoke(nameof(Check_Network));
         InvokeRepeating(() => Check_Network(), 1, 1, nameof(Check_Network));
+        if (csStaticGameSetting.BATTERY_CHECK_ENABLE)
+        {
+            Object.Add<csBatteryCheckController>();
+        }
     }
 
     // The app's event comes after every component's own pause handler, and so after their last stores.

@@ -134,7 +134,7 @@ public sealed partial class csFrontDesk
         {
             var room = csStringNumberConverter.GetDevideBigInteger(capacity - Content, capacity, 2);
             var delay = (room * SecondsToFill) + ReminderDelay;
-            //LATER services: csLocalPushManager.GetInstance.RegistPush(LO.String("Text_660"), LO.String("Text_732"), delay);
+            csLocalPushManager.GetInstance.RegistPush(LO.String("Text_660"), LO.String("Text_732"), delay);
         }
     }
 }

@@ -187,7 +187,7 @@ public sealed partial class csPlayGameController : csGameController
         //LATER tutorial: if (!Saved.HasFlag("ClearTutorial_Play")) mTutorialController.ShowTutorial("Play_Tutorial_Nickname_00");
         mButterflyBase.SetActive(false);
         RefreshAd_Banner();
-        //LATER services: _ = csLocalPushManager.GetInstance;
+        _ = csLocalPushManager.GetInstance;
         //LATER tutorial: if (mFloorCount >= LandmarkFloorCount && !Saved.HasFlag("ClearTutorial_Landmark")) mTutorialController.ShowTutorial("Landmark_Tutorial_1_00");
     }
 

@@ -3,7 +3,7 @@ namespace Lumenest.Game;
 /// <summary>The switches for music, effects and reminders, the player's id, and the way to a review.</summary>
 public sealed class csPopupOption : csPopup
 {
-    private const string PushSwitch = "IsPushOn";
+    private const string PushSwitch = csLocalPushManager.Switch;
     private const int FloorsBeforeReview = 4;
     private const float TunaPitch = 1.3f;
 

@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Lumenest.Game;
+
+/// <summary>The share sheet, which shows the screenshot as a print that has just dropped onto the table.</summary>
+internal static class ShareTemplate
+{
+    private const float PhotoHeight = 216;
+    private const float Gap = 8;
+
+    /// <summary>Puts a picture into the print, whose paper takes the picture's shape.</summary>
+    public static void Mount(Photo photo, SKImage picture)
+    {
+        photo.Picture = picture;
+        photo.Object.Parent!.Sized((PhotoHeight * picture.Width / picture.Height) + 14, PhotoHeight + 14);
+    }
+
+    /// <summary>The button of one of so many targets, named after its package.</summary>
+    public static Button Choice(string package, int count, Action onTap)
+    {
+        var (face, icon, label) = package switch
+        {
+            _ when package == ShareTarget.SavePicture.Package => (Face.Mint, "Icon_Save", Words("Label_Share_Save")),
+            _ when package == ShareTarget.CopyText.Package => (Face.Blue, "Icon_Copy", Words("Label_Share_Copy")),
+            _ => (Face.Cream, "Icon_Share", Label(package)),
+        };
+        var width = ((ContentWidth + Gap) / count) - Gap;
+        return PushButton(face, width, 46, onTap, Icon(icon, 22), label.Within(width - 42)).Named(package).Clicking();
+    }
+
+    [Popup("Popup_Share")]
+    private static SceneObject Sheet()
+    {
+        var popup = new csPopupShare();
+        return Overlay(popup, WindowFrame(popup.mTitleText = Label(size: 18), 428, popup.ButtonActionEscape,
+            Inset(ContentWidth, 260,
+                Space(ContentWidth - 4, 256).Masked(14).Holding(Rays(400)),
+                Card(0, 0, popup.mPhoto = new Photo().Fill(7))
+                    .Animated(0.4f, (print, t) => print.Rotated(float.Lerp(9, -3, Ease.Back(t)))),
+                Figure("Cat", "Calico", "Proud").Scaled(-1.15f, 1.15f).At(-106, 120),
+                Figure("Cat", "Tuxedo", "Wave").Scaled(1.15f).At(106, 120)).Pin(Anchor.Top, 0, 32),
+            Column(1,
+                popup.mResultText = Label().Within(ContentWidth).PoppingIn(),
+                popup.mPlaceText = Label(size: 11).Sized(ContentWidth, 30).Set(path => path.ReadsTags = false)).At(0, 112),
+            popup.mChoiceBase = Row(Gap).Pin(Anchor.Bottom, 0, -22).Object));
+    }
+}
