@@ -48,10 +48,8 @@ public sealed class csTestADController : Component
 /// <summary>A button for a reminder in five seconds.</summary>
 public sealed class csTest_LocalPUSH : Component
 {
-    public void ButtonActionPush()
-    {
-        //LATER csLocalPushManager.GetInstance.RegistPush(LO.String("Text_660"), LO.String("Text_661"), 5);
-    }
+    public void ButtonActionPush() =>
+        csLocalPushManager.GetInstance.RegistPush(LO.String("Text_660"), LO.String("Text_661"), 5);
 
     protected override void OnStart() => Debug.Log("PUSH");
 }
