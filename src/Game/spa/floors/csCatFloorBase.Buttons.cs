@@ -36,7 +36,7 @@ public sealed partial class csCatFloorBase
 
     public void ButtonActionDeco()
     {
-        //LATER wardrobe: csPopupController.Current.ShowPopupDeco(mCurrentIndex);
+        csPopupController.Current.ShowPopupDeco(mCurrentIndex);
     }
 
     public void ButtonActionButterfly()

@@ -17,7 +17,7 @@ internal static class HudTemplate
                 .Pin(Anchor.TopLeft, 97, SideButtonsTop + 3),
             IconButton("Icon_Mail", 36, windows.ShowPopupMail).Clicking()
                 .Holding(play.mNoticeMark_Post = Mark()).Pin(Anchor.TopRight, -7, SideButtonsTop),
-            IconButton("Icon_Gift", 36, () => { /*LATER wardrobe: windows.ShowPopupBoxRoom*/ }).Named("ShowPopupBoxRoom").Clicking()
+            IconButton("Icon_Gift", 36, windows.ShowPopupBoxRoom).Clicking()
                 .Holding(play.mNoticeMark_Avatar = Mark()).Pin(Anchor.TopRight, -49, SideButtonsTop),
             BottomBar(play),
             play.mRecordStatusProgressObject = RecordReadOut(play),

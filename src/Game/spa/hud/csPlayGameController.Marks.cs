@@ -19,10 +19,6 @@ public sealed partial class csPlayGameController
         NOTICEMARK_END,
     }
 
-    private const int FreeOffersPerDay = 5;
-    private const string FreeHireTimer = "AdRestTime_Employee";
-    private const string FreeCostumeTimer = "AdRestTime_FreeCostme";
-
     /// <summary>Refreshes one mark, or all of them for <see cref="NOTICEMARK_END"/>.</summary>
     public void RefreshNoticeMark(NOTICEMARK _mark)
     {
@@ -45,17 +41,16 @@ public sealed partial class csPlayGameController
                 CheckNoticeMark_Mail(true);
                 break;
             case NOTICEMARK_EMPLOYEE:
-                var price = (Counters.GetItemCount("AddCatCount") * 7) + 10;
-                mNoticeMark_Employee.SetActive(Counters.CanPay(CashStateType_TIP, price));
+                mNoticeMark_Employee.SetActive(Counters.CanPay(CashStateType_TIP, Hiring.TipsPrice));
                 break;
             case NOTICEMARK_EMPLOYEE_FREE:
-                mNoticeMark_Employee_Free.SetActive(IsFreeOfferOpen("TodaysShowAdCount_Employee", FreeHireTimer));
+                mNoticeMark_Employee_Free.SetActive(DailyVideos.Hires.IsOpen);
                 break;
             case NOTICEMARK_UPGRADEBUTTON when TABLEKEY_Lab.Rows() is { Count: > 0 } researches:
                 mNoticeMark_UpgradeButton.SetActive(researches.Any(CanResearch));
                 break;
             case NOTICEMARK_AVATAR:
-                mNoticeMark_Avatar.SetActive(IsFreeOfferOpen("TodayFree_Costume_Count", FreeCostumeTimer));
+                mNoticeMark_Avatar.SetActive(DailyVideos.Boxes.IsOpen);
                 break;
             case NOTICEMARK_END:
                 for (var mark = NOTICEMARK_GOLDBOX; mark < NOTICEMARK_END; mark++)
@@ -106,12 +101,12 @@ public sealed partial class csPlayGameController
             RefreshNoticeMark(NOTICEMARK_UPGRADEBUTTON);
         }
 
-        if (_key is FreeHireTimer or csMorvuTimeSyncManager.NewDayKey)
+        if (DailyVideos.Hires.IsRenewedBy(_key))
         {
             RefreshNoticeMark(NOTICEMARK_EMPLOYEE_FREE);
         }
 
-        if (_key is FreeCostumeTimer or csMorvuTimeSyncManager.NewDayKey)
+        if (DailyVideos.Boxes.IsRenewedBy(_key))
         {
             RefreshNoticeMark(NOTICEMARK_AVATAR);
         }
@@ -120,9 +115,6 @@ public sealed partial class csPlayGameController
     }
 
     public void ShowNotiCatCoinFULL() => mPopupController.ShowPopupMessageDefault(LO.String("Text_662"));
-
-    private static bool IsFreeOfferOpen(string _takenTodayKey, string _timerKey) =>
-        Counters.GetItemCount(_takenTodayKey) < FreeOffersPerDay && !Timers.IsContainsKey_DestTime(_timerKey);
 
     private static bool CanResearch(TableRow _row) => new Research(_row) is { IsRunning: false, IsWithinReach: true };
 }

@@ -18,13 +18,13 @@ public sealed partial class csPlayGameController
 
     public void ButtonActionEmployee()
     {
-        if (!HasVacancy)
+        if (!Hiring.HasVacancy)
         {
             Toast.Show(LO.String("Text_650"));
             return;
         }
 
-        //LATER wardrobe: mPopupController.ShowPopupEmployee();
+        mPopupController.ShowPopupEmployee();
     }
 
     public void ButtonActionShowShopPopup() => mPopupController.ShowPopupShop("");

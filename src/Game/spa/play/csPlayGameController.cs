@@ -56,10 +56,6 @@ public sealed partial class csPlayGameController : csGameController
 
     //LATER tutorial: public override bool IsBackKeyBlocked => mTutorialController.Object.ActiveInHierarchy;
 
-    /// <summary>Whether some owned floor has room for another cat.</summary>
-    public static bool HasVacancy => Enumerable.Range(0, Counters.GetInt(SpaKeys.FloorLevel) + 1)
-        .Any(floor => Counters.GetInt(SpaKeys.ExtraCats(floor)) + 1 < csMassageController_Floor.MaxCats);
-
     public void SetScene(SCENETYPE _sceneType)
     {
         mSceneType = _sceneType;
@@ -110,7 +106,7 @@ public sealed partial class csPlayGameController : csGameController
         }
     }
 
-    public void Refresh_EmployeeButton() => mEmployeeButtonBase.SetActive(HasVacancy);
+    public void Refresh_EmployeeButton() => mEmployeeButtonBase.SetActive(Hiring.HasVacancy);
 
     public void RefreshLockButtonState()
     {
