@@ -36,7 +36,7 @@ internal static class BoxRoomTemplate
             frame.Sized(Width + 28, 550).At(0, 28),
             Wallet(popup, leadsToShop: true, CashStateType_COIN, CashStateType_GEM),
             popup.mItemDetailView = Detail().Hidden(),
-            popup.mAskBuyItem = ASKBUY.Hidden(),
+            popup.mAskBuyItem = OfferTemplates.AskBuyItem(),
             popup.mGetItemInfo = RevealTemplate.Build().Hidden());
     }
 

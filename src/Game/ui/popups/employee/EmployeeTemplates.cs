@@ -76,8 +76,10 @@ internal static class EmployeeTemplates
     /// <summary>The cat hops in. Then the light comes up, or the rain sets in.</summary>
     private static Animator Arrival(csPopupCatIncrease popup, Image rays, Panel gloom, Particles confetti)
     {
+        // Back from under another window, the animator begins at rest, with the outcome that it last showed.
+        var wasHired = true;
         var animator = new Animator(
-            Clip.Still("Waiting"),
+            Clip.Still("Rest", () => Pose(1, wasHired)),
             new Clip("Success", 0.8f, t => Pose(t, hired: true)) { Events = [(0.5f, "Cheer")] },
             new Clip("Fail", 0.8f, t => Pose(t, hired: false)));
         animator.EventRaised += _ =>
@@ -89,6 +91,7 @@ internal static class EmployeeTemplates
 
         void Pose(float t, bool hired)
         {
+            wasHired = hired;
             var (hop, landed) = (Ease.Between(t, 0, 0.5f), Ease.Between(t, 0.5f, 1));
             var squash = 0.1f * Ease.Pulse(landed * 2);
             popup.mCatSkeleton.At(0, Ground + (hired ? 0 : 8) - (36 * Ease.Pulse(hop)))

@@ -25,7 +25,7 @@ public sealed class csPopupCatIncrease : csPopup
     public void ButtonActionShare()
     {
         Debug.Log("ButtonActionShare");
-        //LATER services: csMorvuShareAdapter.GetInstance.ShareScreeShot();
+        csMorvuShareAdapter.GetInstance.ShareScreeShot();
     }
 
     public override void ButtonActionEscape()
