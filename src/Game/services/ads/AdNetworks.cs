@@ -18,7 +18,7 @@ public interface IPrimaryAdNetwork
     void Show(string placement, Action<ShowResult> ended);
 }
 
-/// <summary>The network that steps in for the first. Each ad is loaded ahead; answers come on the main thread.</summary>
+/// <summary>The network that steps in for the first. It loads each ad ahead, and answers on the main thread.</summary>
 public interface IBackupAdClient
 {
     void Initialize(Action<bool> done);

@@ -18,7 +18,7 @@ internal static class VideoPlayerTemplate
             Subtitles(clip).At(0, 122),
             FrontRow().At(0, 246),
             Words("Label_Video_Hint", 12).Tinted(Palette.Sand).Within(330).Pin(Anchor.Bottom, 0, -20),
-            Countdown(player).Pin(Anchor.TopLeft, 12, 12),
+            Countdown(player).Pin(Anchor.TopLeft, 12, 13),
             CloseButton(player.ButtonActionCloseVideo).Named("CloseVideo").Clicking().Pin(Anchor.TopRight, -12, 14));
         return player;
     }
@@ -47,7 +47,7 @@ internal static class VideoPlayerTemplate
     private static SceneObject Viewer(string breed, string reaction) =>
         Group(Picture("Fever_Cushion"), Figure("Cat", breed, "Basics").Then(CatClips.Twist + 0.5f, reaction));
 
-    private static Image Countdown(VideoPlayer player) => Picture("Frame_Pill").Sized(36, 36).Holding(
+    private static Panel Countdown(VideoPlayer player) => Box(Palette.Cream, 17).Sized(34).Holding(
         player.mCountdownRing = Icon("Balloon_Ring", 30).Set(ring => ring.FillMode = FillMode.Radial),
         player.mCountdownText = Label(size: 16).Named("Countdown"));
 }

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The earlier front for ads. It never has a video; <see cref="csRewardAdController"/> took its place.</summary>
+/// <summary>The front for ads before <see cref="csRewardAdController"/>. It never has a video.</summary>
 public sealed class csMovieAdController : Singleton<csMovieAdController>
 {
     private csEventListener? mListener;

@@ -2,7 +2,7 @@ using static Lumenest.Game.csEventListener;
 
 namespace Lumenest.Game;
 
-/// <summary>Shows rewarded videos from two networks. A listener hears true after a whole view, and nothing else.</summary>
+/// <summary>Shows rewarded videos from two networks. A listener only ever hears true, after a whole view.</summary>
 public sealed class csRewardAdController : Singleton<csRewardAdController>
 {
     private const string GameId = "2580417";

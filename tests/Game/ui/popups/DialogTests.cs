@@ -63,8 +63,8 @@ public sealed class DialogTests
     public void Received_items_show_one_by_one_and_the_last_cannot_be_skipped()
     {
         using var game = TestGame.Start();
-        var items = new[] { "1,000", "2", "3" }
-            .Select(count => new Dictionary<string, string> { ["Name"] = "Gold", ["Count"] = count, ["Image"] = "Cat_Gold" });
+        var items = new[] { "1,000", "2", "3" }.Select(count =>
+            new Dictionary<string, string> { ["Name"] = "Gold", ["Count"] = count, ["Image"] = "Cat_Gold" });
 
         game.Popups.ShowGetItemFrom_Mail(items);
         foreach (var (text, skipButtons) in new[] { ("Gold (1,000)", 1), ("Gold (2)", 1), ("Gold (3)", 0) })
@@ -105,6 +105,17 @@ public sealed class DialogTests
                 ["IsBgmOn", "IsEffOn", "IsPushOn"],
                 key => Assert.Equal(isOn ? "" : "N", game.App.Device.Preferences.Get(key)));
         }
+    }
+
+    [Fact]
+    public void Music_switched_back_on_in_a_tuna_fever_keeps_the_fevers_pace()
+    {
+        using var game = TestGame.Start(Save.WithFloors(5)).Advance(1);
+        csPlayGameController.GetInstance.mMassageController.StartFever_Tuna(false, 0);
+
+        game.Tap("ShowPopupOption").Advance(0.3).Tap("ButtonActionBgm").Tap("ButtonActionBgm");
+
+        Assert.Equal(1.3f, Sound.Mixer.AmbiencePitch);
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class FloorWindowTests
     [InlineData(100, 0, 1, 0, null)]
     [InlineData(99, 0, 0, 99, "Text_277")]
     [InlineData(100, 49, 0, 100, "Text_476")]
-    public void One_purchase_raises_every_upgrade_of_the_floor(int coins, int leading, int raised, int left, string? toast)
+    public void One_purchase_raises_every_upgrade_of_the_floor(
+        int coins, int leading, int raised, int left, string? toast)
     {
         using var game = TestGame.Start(Priced.WithWallet(coins: coins).With("Upgrade_1_0", leading)).Advance(2.5);
 
@@ -38,7 +39,8 @@ public sealed class FloorWindowTests
     [Fact]
     public void The_window_shows_the_next_level_and_lights_its_button_when_the_money_arrives()
     {
-        using var game = TestGame.Start(Priced.WithCell(TABLEKEY_Upgrade, "Upgrade_2", "Value", 2.5).With("Upgrade_2_0", 3));
+        using var game = TestGame.Start(
+            Priced.WithCell(TABLEKEY_Upgrade, "Upgrade_2", "Value", 2.5).With("Upgrade_2_0", 3));
         game.Popups.ShowPopupUpgrade(0);
         var window = game.Window<csPopupUpgrade_Cat_New>();
 

@@ -1,5 +1,6 @@
 using Lumenest.Game;
 using static Lumenest.Game.csPopupCheckShowAd;
+using static Lumenest.Game.csPopupCheckShowAd.SHOW_AD_RESULT;
 using static Lumenest.Game.csTableInfoManager.TABLEKEY;
 using static Lumenest.Game.Managers;
 
@@ -23,7 +24,7 @@ public sealed class VideoGateTests
 
         Gate().Tap("ButtonActionOK");
         Assert.Equal(
-            [SHOW_AD_RESULT.SHOW_AD_RESULT_SKIP, SHOW_AD_RESULT.SHOW_AD_RESULT_CANCEL, SHOW_AD_RESULT.SHOW_AD_RESULT_SHOW],
+            [SHOW_AD_RESULT_SKIP, SHOW_AD_RESULT_CANCEL, SHOW_AD_RESULT_SHOW],
             answers);
 
         TestGame Gate()
@@ -68,7 +69,8 @@ public sealed class VideoGateTests
     [InlineData(4, "Lv.-", "-", 0)]
     public void The_level_window_shows_the_way_to_the_next_level(int watched, string level, string gauge, float fill)
     {
-        using var game = TestGame.Start(Save.WithFloors(1).With("Count_ShowAd", watched).WithTable(TABLEKEY_Ad_Level, rows =>
+        var save = Save.WithFloors(1).With("Count_ShowAd", watched);
+        using var game = TestGame.Start(save.WithTable(TABLEKEY_Ad_Level, rows =>
         {
             rows.RemoveRange(3, rows.Count - 3);
             (rows[0]!["Watching_Cnt"], rows[1]!["Watching_Cnt"], rows[2]!["Watching_Cnt"]) = (5, 5, 10);
@@ -77,6 +79,7 @@ public sealed class VideoGateTests
         game.Popups.ShowPopupAdLevel();
 
         var window = game.Window<csPopupAdLevel>();
-        Assert.Equal((level, gauge, fill), (window.mLevelText.Value, window.mGuageText.Value, window.mGuagebarImage.FillAmount));
+        Assert.Equal(
+            (level, gauge, fill), (window.mLevelText.Value, window.mGuageText.Value, window.mGuagebarImage.FillAmount));
     }
 }

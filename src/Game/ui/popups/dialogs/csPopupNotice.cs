@@ -57,7 +57,8 @@ public sealed class csPopupNotice : QuestionPopup<bool>
 
 public sealed partial class csPopupController
 {
-    public void ShowPopupCheck(string _message, string _ok, string _cancel, csPopupNotice.CheckPopupDelegate? _delegate) =>
+    public void ShowPopupCheck(
+        string _message, string _ok, string _cancel, csPopupNotice.CheckPopupDelegate? _delegate) =>
         Open<csPopupNotice>("Popup_Notice").ShowPopup(this, _message, _ok, _cancel, _delegate);
 
     public void ShowPopupCheck(
@@ -69,7 +70,7 @@ public sealed partial class csPopupController
         csPopupNotice.CheckPopupDelegate? _delegate) =>
         Open<csPopupNotice>("Popup_Notice").ShowPopup(this, _message, _ok, _cancel, _cashType, _price, _delegate);
 
-    /// <summary>Asks the question of a language key with a price. On OK, and if the wallet allows, pays and goes on.</summary>
+    /// <summary>Asks the question of a language key with a price. On OK it pays, if it can, and goes on.</summary>
     public void ConfirmPurchase(string _questionKey, CashStateType _cashType, BigInteger _price, Action _paid) =>
         ShowPopupCheck(LO.String(_questionKey), LO.String("Text_135"), LO.String("Text_136"), _cashType, _price, ok =>
         {

@@ -12,7 +12,7 @@ public sealed class csPopupExpansion : csPopup
 
     public delegate void ExpansionDelegate();
 
-    /// <summary>Shows the floor with that number, counted from 1. The listener hears when the window has closed.</summary>
+    /// <summary>Shows the floor with that number, counted from 1. The listener hears of the closing.</summary>
     public void ShowPopup(csPopupController _controller, int _floorNumber, ExpansionDelegate? _delegate)
     {
         ShowPopup(_controller);

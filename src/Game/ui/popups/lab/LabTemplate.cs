@@ -34,7 +34,8 @@ internal static class LabTemplate
             cell.mTimerButtonBase = Layer(
                 VideoButton(ButtonWidth, ButtonHeight, cell.ButtonActionShowAd, cell.mAdMinuteText = Label())
                     .Holding(cell.mAdCoolTimeBase = CoolDown(cell)).Clicking().Pin(Anchor.Right, -7, 22),
-                Icon("Badge_AdLevel", 30).Tappable(cell.ButtonActionShowAdLevel).Clicking().Pin(Anchor.TopRight, -5, 3)))
+                Icon("Badge_AdLevel", 30).Tappable(cell.ButtonActionShowAdLevel).Clicking()
+                    .Pin(Anchor.TopRight, -5, 3)))
             .With(cell);
     }
 

@@ -42,7 +42,8 @@ public sealed class csPopupUpgrade_Guest_UpgradeItem : ListRow
         mIconImage.Sprite = csSpriteRESManager.GetInstance.GetSprite(research.Row["Icon"]);
         (mUpgradeNameText.Value, mDescText.Value) = (research.Name, research.Description);
         mLevelText.Value = research.IsAtMax ? "Lv.Max" : $"Lv.{research.Level}";
-        mPriceText.Value = research.IsAtMax ? "Lv.Max" : csStringNumberConverter.CreateDigitString(research.Price, true);
+        mPriceText.Value =
+            research.IsAtMax ? "Lv.Max" : csStringNumberConverter.CreateDigitString(research.Price, true);
         mPriceTypeImage.Sprite = Counters.GetCashTypeImage(research.Currency);
         mAdMinuteText.Value = VideoOffer.DiscountText;
         mPriceButtonBase.SetActive(!research.IsRunning);

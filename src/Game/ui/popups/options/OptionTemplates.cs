@@ -11,13 +11,16 @@ internal static class OptionTemplates
         var popup = new csPopupOption();
         return Overlay(popup, WindowFrame(Words("Label_Title_Options", 18), 376, popup.ButtonActionClose,
             Column(6,
-                Switch("Icon_Music", "Label_Option_Music", popup.ButtonActionBgm, out popup.mBgm_On, out popup.mBgm_Off),
-                Switch("Icon_Sound", "Label_Option_Effects", popup.ButtonActionEff, out popup.mEff_On, out popup.mEff_Off),
-                Switch("Icon_Bell", "Label_Option_Push", popup.ButtonActionPush, out popup.mPush_On, out popup.mPush_Off),
+                Switch("Icon_Music", "Label_Option_Music", popup.ButtonActionBgm,
+                    out popup.mBgm_On, out popup.mBgm_Off),
+                Switch("Icon_Sound", "Label_Option_Effects", popup.ButtonActionEff,
+                    out popup.mEff_On, out popup.mEff_Off),
+                Switch("Icon_Bell", "Label_Option_Push", popup.ButtonActionPush,
+                    out popup.mPush_On, out popup.mPush_Off),
                 Card(ContentWidth, RowHeight,
                     popup.mUserIdText = Label(size: 13).Within(170).FromLeft(14),
-                    PushButton(Face.Blue, 88, 34, popup.ButtonActionLogin, Icon("Icon_Copy", 18), Words("Label_Copy", 13))
-                        .Clicking().Pin(Anchor.Right, -8))).Pin(Anchor.Top, 0, 32),
+                    PushButton(Face.Blue, 88, 34, popup.ButtonActionLogin,
+                        Icon("Icon_Copy", 18), Words("Label_Copy", 13)).Clicking().Pin(Anchor.Right, -8))).Pin(Anchor.Top, 0, 32),
             Inset(ContentWidth, 104, Row(14,
                 Space(96, 80).Holding(
                     Picture("Fever_Cushion").Scaled(1.6f).At(0, 28),
@@ -40,7 +43,8 @@ internal static class OptionTemplates
                 Figure("Cat", "Tuxedo", "Wave").Scaled(-1.25f, 1.25f).At(78, 68),
                 Figure("Cat", "Cheesetaffy", "Feedback_Hart").Scaled(1.65f).At(0, 70)).At(0, -50),
             Words("Label_Review_Ask", 15).Sized(ContentWidth, 48).At(0, 62),
-            ChoiceButtons(popup.ButtonActionEscape, Words("Text_222", 16), popup.ButtonActionOK, Words("Label_Review", 16))
+            ChoiceButtons(
+                popup.ButtonActionEscape, Words("Text_222", 16), popup.ButtonActionOK, Words("Label_Review", 16))
                 .At(0, 120));
     }
 

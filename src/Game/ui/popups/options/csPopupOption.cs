@@ -88,7 +88,8 @@ public sealed class csPopupOption : csPopup
     protected override void CustomOnEnable()
     {
         base.CustomOnEnable();
-        mButtonReviewBase.SetActive(Counters.GetInt(SpaKeys.FloorLevel) + 1 >= FloorsBeforeReview && !csPopupReview.IsAnswered);
+        var floors = Counters.GetInt(SpaKeys.FloorLevel) + 1;
+        mButtonReviewBase.SetActive(floors >= FloorsBeforeReview && !csPopupReview.IsAnswered);
     }
 
     private static void Flip(string _switch)

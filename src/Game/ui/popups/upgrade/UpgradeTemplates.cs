@@ -11,7 +11,8 @@ internal static class UpgradeTemplates
         var popup = new csPopupUpgrade_Cat_New();
         var cards = TABLEKEY_Upgrade.Rows().Select(_ => UpgradeCard(popup)).ToList();
         var confetti = Confetti(0).Sized(80, 10).At(-68, -10);
-        var buy = PriceButton(176, 48, popup.ButtonActionUpgrade, out popup.mUpgradePriceTypeImage, out popup.mPriceText);
+        var buy = PriceButton(
+            176, 48, popup.ButtonActionUpgrade, out popup.mUpgradePriceTypeImage, out popup.mPriceText);
         popup.mButtonImage = buy.FaceImage();
 
         return Window(popup, "Label_Title_Upgrade", 256 + (cards.Count * (CardHeight + Gap)),
@@ -21,7 +22,8 @@ internal static class UpgradeTemplates
                 popup.mCatGraphic = Figure("Cat", CatLook.DefaultSkin, "Basics").Scaled(CatSize).At(-68, 57),
                 ElevatorButton(popup.ButtonActionElevator, out popup.mFloorText).At(68, -36),
                 popup.mCatNameText = Label(size: 20).Within(132).At(68, 8),
-                Amount(Picture("Icon_Hire"), popup.mCatCountText = Label(size: 15).Muted()).At(68, 38)).Pin(Anchor.Top, 0, 32),
+                Amount(Picture("Icon_Hire"), popup.mCatCountText = Label(size: 15).Muted()).At(68, 38))
+            .Pin(Anchor.Top, 0, 32),
             Column(Gap, cards).Pin(Anchor.Top, 0, 176),
             buy.Clicking().Pin(Anchor.Bottom, 0, -22))
             .With(popup.mUpgradeAnimator = Celebration(popup, confetti))
@@ -86,7 +88,8 @@ internal static class UpgradeTemplates
     private static Image ListCell(csPopupUpgrade_Cat popup)
     {
         var cell = new csScrollViewItem_Upgrade { mUpgradePopupController = popup };
-        cell.mButtonLevelUp = PriceButton(88, 32, cell.ButtonActionLevelUp, out cell.mPriceTypeImage, out cell.mPriceText);
+        cell.mButtonLevelUp = PriceButton(
+            88, 32, cell.ButtonActionLevelUp, out cell.mPriceTypeImage, out cell.mPriceText);
         return Card(ContentWidth, 70,
             Tile(48, cell.mIconImage = Icon(null, 40)).Pin(Anchor.Left, 9),
             cell.mUpgradeNameText = Label().Within(124).FromLeft(64, -12),

@@ -21,7 +21,8 @@ public sealed class csPopupUpgrade_Cat_New : csPopup
     /// <summary>The upgrade whose level sets the price and the limit for all.</summary>
     private FloorUpgrade Leading => new(TABLEKEY_Upgrade.Row(SpaKeys.SatisfyUpgrade), mFloorIndex);
 
-    private IEnumerable<FloorUpgrade> Upgrades => TABLEKEY_Upgrade.Rows().Select(row => new FloorUpgrade(row, mFloorIndex));
+    private IEnumerable<FloorUpgrade> Upgrades =>
+        TABLEKEY_Upgrade.Rows().Select(row => new FloorUpgrade(row, mFloorIndex));
 
     public void ShowPopup(csPopupController _controller, int _floorIndex)
     {

@@ -20,7 +20,7 @@ public sealed record VideoOffer(string Message, Action<bool> Grant)
     /// <summary>The analytics event of a spent ticket.</summary>
     public string? TicketEvent { get; init; }
 
-    /// <summary>Whether the video counts toward the ad level. It does so before the grant, which sees the new level.</summary>
+    /// <summary>Whether the video counts toward the ad level. The grant then sees the new level.</summary>
     public bool RaisesAdLevel { get; init; } = true;
 
     /// <summary>Asked when the video ends. If it says no, the video is logged but grants and counts nothing.</summary>
