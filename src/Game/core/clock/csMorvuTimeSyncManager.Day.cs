@@ -74,7 +74,7 @@ public sealed partial class csMorvuTimeSyncManager
         Counters.SetItemCount("TodaysShowAdCount_Employee", 0);
         RemoveTimeTableItem("AdRestTime_Employee");
         csQuestManager.GetInstance.ResetQuestCount();
-        Saved.SetString("Today_FreeJelly_Received", "");
+        Saved.RemoveString(csPopupShop.FreeJellyTakenKey);
 
         if (Counters.GetItemCount(Products.DaysLeftKey) > 0)
         {
