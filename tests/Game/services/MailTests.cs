@@ -24,7 +24,8 @@ public sealed class MailTests
         Assert.Equal(Awkward, (string?)stored["message"]);
         Assert.Matches(@"^2025-6-11 \d\d:\d\d:\d\d$", (string?)stored["startDate"]);
         var row = Assert.Single(Rows(Open(game)));
-        Assert.All([row.mTitleText, row.mMessageText], text => Assert.Equal((Awkward, false), (text.Value, text.ReadsTags)));
+        Assert.All(
+            [row.mTitleText, row.mMessageText], text => Assert.Equal((Awkward, false), (text.Value, text.ReadsTags)));
     }
 
     [Fact]
@@ -42,7 +43,8 @@ public sealed class MailTests
 
         Assert.Equal([.. Enumerable.Repeat("DONE", 52), Failed], answers);
         Assert.Empty(GetLocalMailContainer()!);
-        Assert.Equal(Enumerable.Range(2, 51).Select(n => $"C{n}"), Saved.GetJsonObject("LocalMailListJson_History")!.Keys);
+        var history = Saved.GetJsonObject("LocalMailListJson_History")!;
+        Assert.Equal(Enumerable.Range(2, 51).Select(n => $"C{n}"), history.Keys);
     }
 
     [Fact]
@@ -149,7 +151,7 @@ public sealed class MailTests
 
         Assert.Equal(["Jelly (4)", "Jelly (50)", "Jelly pack (1)"], Received(game).Order());
         Assert.Equal("54", game.OnServer("PLAYER_GEM"));
-        Assert.Equal(["by hand", "local, read", "server, read", "Shop delivery"], Titles(game).Order());
+        Assert.Equal(["Shop delivery", "by hand", "local, read", "server, read"], Titles(game));
         Assert.Contains("legend_st_ticket", game.Texts);
 
         game.Advance(0.2).Tap("ButtonActionDeleteAll").Frames(2);
@@ -164,7 +166,8 @@ public sealed class MailTests
     {
         using var game = TestGame.Start();
         game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
-        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.HoldReply : Delivery.Normal;
+        Open(game).Http.Deliver =
+            request => request.Url.Contains("/mail/delete") ? Delivery.HoldReply : Delivery.Normal;
 
         game.Tap("ButtonActionOpen").Tap("ButtonActionOpen").Tap("ButtonActionGetAll").Tap("ButtonActionDelete").Back();
 
@@ -185,14 +188,15 @@ public sealed class MailTests
     [InlineData(null)]
     public void Without_the_server_the_mailbox_shows_local_mail_and_closes(string? reply)
     {
-        using var game = TestGame.Start(Save.WithFloors(1) with { Options = new() { Keyboard = true } }).Press(Key.A);
+        using var game = TestGame.Start(Save.WithFloors(1) with { Options = new() { Keyboard = true } });
+        Open(game).Press(Key.M).Back();
         game.Http.Answer = request => request.IsTo(List) ? TestHttp.Reply(reply!) : null;
         if (reply is null)
         {
             csMorvuHttpManager.GetInstance.RemovePlayerToken();
         }
 
-        Assert.Equal(["TEST"], Titles(Open(game)));
+        Assert.Equal(["local test "], Titles(Open(game)));
         Assert.Null(game.Back().TopWindow);
     }
 

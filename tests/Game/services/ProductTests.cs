@@ -7,7 +7,10 @@ namespace Lumenest.Tests;
 public sealed class ProductTests
 {
     private static readonly string[] Holdings =
-        ["PLAYER_GEM", "PLAYER_TIPS", "PLAYER_GOLD", "PLUS_TICKET", "PASS_TICKET", "MaxWorkerCount", "Month_EveryDay_Gem"];
+    [
+        "PLAYER_GEM", "PLAYER_TIPS", "PLAYER_GOLD",
+        "PLUS_TICKET", "PASS_TICKET", "MaxWorkerCount", "Month_EveryDay_Gem",
+    ];
 
     [Theory]
     [InlineData("lumenest_pack_beginner", 0, "GEM 300, TIPS 1000, GOLD 11880, PLUS_TICKET 1")]

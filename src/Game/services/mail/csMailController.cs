@@ -3,7 +3,7 @@ global using MailRecord = System.Collections.Generic.Dictionary<string, string>;
 namespace Lumenest.Game;
 
 /// <summary>The mailbox: the server's mail together with the mail that the game writes into the save.</summary>
-/// <remarks>Every operation with a listener answers exactly once, since the mail window stays open until it has.</remarks>
+/// <remarks>Every listener is answered exactly once, since the mail window cannot be closed before.</remarks>
 public static partial class csMailController
 {
     /// <summary>The answers of a deletion, and of marking a mail read.</summary>

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The platform's store, which knows the prices and takes the payment. It answers on the main thread.</summary>
+/// <summary>The platform's store, which names the prices, takes payment and answers on the main thread.</summary>
 public interface IStore
 {
     /// <summary>Tells the id and the price text of each product, some time later.</summary>

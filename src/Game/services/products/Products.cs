@@ -32,7 +32,7 @@ public static class Products
     /// <summary>The counter of a product's grants that have begun.</summary>
     public static string PurchasedKey(string _productId) => _productId + "_PurchasedPREV";
 
-    /// <summary>The language key of the reason why a product is not for sale to this player now; null when it is.</summary>
+    /// <summary>Why a product is not for sale to this player now, as a language key; null when it is.</summary>
     public static string? Refusal(string _productId) => _productId switch
     {
         Days when Counters.GetItemCount(DaysLeftKey) > 0 => "Text_642",

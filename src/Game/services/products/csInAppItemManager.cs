@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Lumenest.Game;
 
-/// <summary>The points awaited from an offerwall, which are given up after a few checks. The game has no wall at present.</summary>
+/// <summary>Points awaited from an offerwall, given up after a few checks. The game has no wall at present.</summary>
 public static class csInAppItemManager
 {
     private const string PointKey = "CurrentWaitOfferwallPoint";

@@ -5,8 +5,10 @@ namespace Lumenest.Tests;
 
 public sealed class ShopGallery
 {
+    private static Save Shopper => Save.WithFloors(4).WithWallet(gold: 48_000, tips: 164, gems: 120);
+
     [Fact]
-    public void Shop_and_its_dialogs() => Gallery.Tour(Save.WithFloors(4).WithWallet(gold: 48_000, tips: 164, gems: 120), game =>
+    public void Shop_and_its_dialogs() => Gallery.Tour(Shopper, game =>
     {
         game.Tap("ButtonActionShowShopPopup").Advance(0.4).Picture("shop-packages");
         foreach (var package in ShopPackage.All)
@@ -33,11 +35,12 @@ public sealed class ShopGallery
     {
         game.Tap("ShowPopupMail").Advance(0.4).Picture("mail-empty").Back();
 
-        csMailController.ChangMailStateRead(csMailController.CreateLocalMail("Read", "An old one.", "PASS_TICKET", "1"), _ => { });
+        var old = csMailController.CreateLocalMail("Read", "An old one.", "PASS_TICKET", "1");
+        csMailController.ChangMailStateRead(old, _ => { });
         csMorvuInAppManager.GetInstance.DisPatchPurchase(Products.Beginner);
         game.Advance(2.1);
         var apology = string.Concat(Enumerable.Repeat("A cat sat on the server. ", 9));
-        game.Server.Admin.SendMail(game.UserId, "Sorry for the <b>wait</b>, dear owners of all spas", apology, "mystery_box", 2);
+        game.Server.Admin.SendMail(game.UserId, "Sorry for the <b>wait</b>, dear owner", apology, "mystery_box", 2);
         game.Tap("ShowPopupMail").Advance(0.4).Picture("mail-full");
     });
 }

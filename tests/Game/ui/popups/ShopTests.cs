@@ -54,7 +54,8 @@ public sealed class ShopTests
         var shop = game.Tap("ButtonActionShowShopPopup").Window<csPopupShop>();
 
         string[] expected = ["300 jelly.*11880 gold", "500 jelly.*11880 gold", "2000 jelly", "3000 jelly.*23760 gold"];
-        Assert.All(expected, (pattern, i) => Assert.Matches("(?s)" + pattern, shop.mContainerPackage[i].mHelpText.Value));
+        Assert.All(
+            expected, (pattern, i) => Assert.Matches("(?s)" + pattern, shop.mContainerPackage[i].mHelpText.Value));
     }
 
     [Theory]
@@ -62,7 +63,8 @@ public sealed class ShopTests
     [InlineData("item_gold_6", 30, "PLAYER_GOLD", 6 * 1980)]
     [InlineData("item_gold_24", 100, "PLAYER_GOLD", 24 * 1980)]
     [InlineData("item_gold_24_7", 500, "PLAYER_GOLD", 168 * 1980)]
-    public void An_item_costs_its_jelly_once_confirmed_and_only_if_that_is_there(string item, int price, string key, int gain)
+    public void An_item_costs_its_jelly_once_confirmed_and_only_if_that_is_there(
+        string item, int price, string key, int gain)
     {
         using var game = TestGame.Start(KnownIncome.WithWallet(gems: (2 * price) - 1));
         game.Tap("ButtonActionShowShopPopup").Advance(0.2).Tap("Label_Shop_Items");
@@ -86,7 +88,8 @@ public sealed class ShopTests
         game.Tap("ButtonActionShowShopPopup_Gem").Advance(0.2).Tap("lumenest_gem_3000").Tap("ButtonAction_OnePlus");
 
         var dialog = game.Find<csPopupShop_AskInAppJelly>();
-        Assert.Equal(shown, $"{dialog.mJellyCountText.Value} {dialog.mTicketCountText.Value} {dialog.mTicketCountTextNext.Value}");
+        var labels = new[] { dialog.mJellyCountText, dialog.mTicketCountText, dialog.mTicketCountTextNext };
+        Assert.Equal(shown, string.Join(' ', labels.Select(label => label.Value)));
         Assert.Equal(tickets > 0, dialog.mOnePlusCheckImage.Object.ActiveSelf);
         Assert.Equal(explanation is null ? null : LO.String(explanation), game.Toast);
     }

@@ -18,9 +18,11 @@ internal static class MailTemplate
                     Words("Label_Mail_EmptyHint", 13).Muted().Sized(230, 36)).Hidden().Object,
                 popup.mBusyMark = Spinner().Hidden().Object).Pin(Anchor.Top, 0, 30),
             Row(12,
-                PushButton(Face.Cream, 120, 44, popup.ButtonActionDeleteAll, Words("Label_Mail_DeleteRead", 15)).Clicking(),
+                PushButton(Face.Cream, 120, 44, popup.ButtonActionDeleteAll, Words("Label_Mail_DeleteRead", 15))
+                    .Clicking(),
                 popup.mGetAllButton = PushButton(
-                    Face.Gray, 156, 44, popup.ButtonActionGetAll, Words("Label_Mail_ClaimAll", 16))).Pin(Anchor.Bottom, 0, -20)));
+                    Face.Gray, 156, 44, popup.ButtonActionGetAll, Words("Label_Mail_ClaimAll", 16)))
+            .Pin(Anchor.Bottom, 0, -20)));
     }
 
     private static Image MailRow(csPopupMail popup)
@@ -35,11 +37,12 @@ internal static class MailTemplate
             cell.mMessageText = Written(12, 136, 42).FromLeft(76, 3),
             cell.mLimitDateText = Written(10, 136, 13).Muted().FromLeft(76, 32),
             IconButton("Icon_Trash", 27, cell.ButtonActionDelete).Clicking().Pin(Anchor.TopRight, -8, 7),
-            cell.mOpenButton = PushButton(Face.Yellow, 60, 34, cell.ButtonActionOpen, Words("Label_Mail_Open")).Clicking()
-                .Pin(Anchor.BottomRight, -8, -8)).With(cell);
+            cell.mOpenButton = PushButton(Face.Yellow, 60, 34, cell.ButtonActionOpen, Words("Label_Mail_Open"))
+                .Clicking().Pin(Anchor.BottomRight, -8, -8)).With(cell);
     }
 
     // Whoever wrote the mail chose these words: they are never markup, and may be longer than their box.
     private static Text Written(float size, float width, float height) =>
-        Label(size: size).Sized(width, height).Set(text => (text.ReadsTags, text.Ellipsizes, text.MinFontSize) = (false, true, 10));
+        Label(size: size).Sized(width, height)
+            .Set(text => (text.ReadsTags, text.Ellipsizes, text.MinFontSize) = (false, true, 10));
 }

@@ -2,7 +2,7 @@ using static Lumenest.Game.csMailController;
 
 namespace Lumenest.Game;
 
-/// <summary>The mailbox window. A reward is granted only once its mail is known to be gone, so none is taken twice.</summary>
+/// <summary>The mailbox window. A reward is granted only when its mail is known to be gone, so never twice.</summary>
 public sealed class csPopupMail : csPopup
 {
     /// <summary>Local mail with one of these items is opened by hand, never along with the rest.</summary>

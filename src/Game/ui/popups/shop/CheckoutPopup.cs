@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The till of the <see cref="PlayMoneyStore"/>: the product, its price struck out, and a last yes or no.</summary>
+/// <summary>The till of the <see cref="PlayMoneyStore"/>: a product, its price struck out, and yes or no.</summary>
 public sealed class CheckoutPopup : QuestionPopup<bool>
 {
     private Image picture = null!;
@@ -41,7 +41,8 @@ public sealed class CheckoutPopup : QuestionPopup<bool>
                 Figure("Cat", "Cashier", "Cashier").Scaled(1.15f).At(-106, 33),
                 Words("Label_Checkout_NoCharge", 16).Tinted(Palette.Leaf).Within(204).At(32, -21),
                 Words("Label_Checkout_Explained", 13).Sized(204, 42).At(32, 13)).At(0, 39),
-            ChoiceButtons(popup.ButtonActionEscape, Words("Label_Cancel", 16), popup.ButtonActionOK, Words("Label_Claim", 16))
+            ChoiceButtons(
+                popup.ButtonActionEscape, Words("Label_Cancel", 16), popup.ButtonActionOK, Words("Label_Claim", 16))
                 .At(0, 117));
     }
 }

@@ -12,8 +12,8 @@ internal static class OfferTemplates
                 dialog.mMessageText = Label(size: 16).Sized(186, 92).At(40, 0)).At(0, -22),
             Row(12,
                 CancelButton(dialog.ButtonActionCancel),
-                PriceButton(156, 44, dialog.ButtonActionBuy, out dialog.mPriceTyeImage, out dialog.mPriceText).Clicking())
-            .At(0, 66));
+                PriceButton(156, 44, dialog.ButtonActionBuy, out dialog.mPriceTyeImage, out dialog.mPriceText)
+                    .Clicking()).At(0, 66));
     }
 
     public static csPopupShop_PackageDetail PackageDetail()
@@ -31,12 +31,14 @@ internal static class OfferTemplates
                     dialog.mMainProductText = Label(size: 19).Within(264).At(0, 57)).Holding(dialog.mLibonContainer),
                 Row(9, Extra(), Extra(), Extra()),
                 Column(2, Help("Help_Text"), Help("Help_Text_2")),
-                PushButton(Face.Yellow, 200, 48, dialog.ButtonActionPurchase, dialog.mPriceText = Label(size: 19)).Clicking())
+                PushButton(Face.Yellow, 200, 48, dialog.ButtonActionPurchase, dialog.mPriceText = Label(size: 19))
+                    .Clicking())
             .Named("Popup_Container").Pin(Anchor.Top, 0, 32));
 
         Image Extra()
         {
-            var (picture, caption) = (Icon(null, 66).At(0, -14), Label(size: 13).Named("Deta_Text").Sized(82, 30).At(0, 34));
+            var picture = Icon(null, 66).At(0, -14);
+            var caption = Label(size: 13).Named("Deta_Text").Sized(82, 30).At(0, 34);
             dialog.mItemContainer.Add((picture, caption));
             return Card(90, 106, picture, caption);
         }

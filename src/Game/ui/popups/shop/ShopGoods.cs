@@ -1,3 +1,5 @@
+using static Lumenest.Game.PackageContent;
+
 namespace Lumenest.Game;
 
 /// <summary>One thing in a package, as its dialog shows it.</summary>
@@ -29,20 +31,20 @@ public sealed record ShopPackage(
     public static IReadOnlyList<ShopPackage> All { get; } =
     [
         new(Products.Beginner, "Package_Beginner", "Ribbon_Hot", "Text_400", "Package_Beginner_Desc", GoldHours: 6,
-            PackageContent.Jelly(300),
-            [PackageContent.Gold(6), PackageContent.Worded("Product_Snackbox", "Text_651", 1000), PackageContent.PlusTicket],
+            Jelly(300),
+            [Gold(6), Worded("Product_Snackbox", "Text_651", 1000), PlusTicket],
             ["Text_644", "Text_640"]),
         new(Products.Days, "Package_Days", "Ribbon_30", "Text_401", "Package_Days_Desc", GoldHours: 6,
-            PackageContent.Worded("Product_Jellyday", "Text_634"),
-            [PackageContent.Jelly(500), PackageContent.Gold(6), PackageContent.PlusTicket],
+            Worded("Product_Jellyday", "Text_634"),
+            [Jelly(500), Gold(6), PlusTicket],
             ["Text_641", "Text_642"]),
         new(Products.Contact, "Package_Contact", "Ribbon_Limit", "Text_402", "Text_624", GoldHours: 12,
-            PackageContent.Worded("Product_Lvmax", "Text_635"),
-            [PackageContent.Jelly(2000), PackageContent.Worded("Product_Skip", "Text_643", 50), PackageContent.PlusTicket],
+            Worded("Product_Lvmax", "Text_635"),
+            [Jelly(2000), Worded("Product_Skip", "Text_643", 50), PlusTicket],
             ["Text_637", "Text_639"]),
         new(Products.Builder, "Package_Builder", "Ribbon_Limit", "Text_403", "Package_Builder_Desc", GoldHours: 12,
-            PackageContent.Worded("Product_Buildcat", "Text_636"),
-            [PackageContent.Jelly(3000), PackageContent.Gold(12), PackageContent.PlusTicket],
+            Worded("Product_Buildcat", "Text_636"),
+            [Jelly(3000), Gold(12), PlusTicket],
             ["Text_637", "Text_638"]),
     ];
 
@@ -62,7 +64,7 @@ public sealed record GoldBundle(string Key, string Picture, string TitleKey, int
     public static GoldBundle? Find(string _key) => All.FirstOrDefault(bundle => bundle.Key == _key);
 }
 
-/// <summary>The parts of one offer on the shop's shelves that change. Each kind of offer has only some of them.</summary>
+/// <summary>What changes about an offer on the shelves. Each kind of offer has only some of these.</summary>
 public sealed class ShopSlot
 {
     public Button mButton = null!;

@@ -110,7 +110,9 @@ internal sealed class ShopTemplate(csPopupShop shop)
             AmountOf(slot, "Cat_Jewelry", 14, 58).At(0, 22),
             OfferButton(slot, productId, 78, 30, PriceText(slot, 14)).At(0, 52));
         var isLargest = productId == Products.JellyPacks.Keys.Last();
-        return isLargest ? card.Holding(Picture("Ribbon_Best").Sized(58, 20).Pin(Anchor.TopRight, 8, -8).Rotated(8)) : card;
+        return isLargest
+            ? card.Holding(Picture("Ribbon_Best").Sized(58, 20).Pin(Anchor.TopRight, 8, -8).Rotated(8))
+            : card;
     }
 
     private Image PlusTickets() => Card(ContentWidth, 41,
@@ -120,5 +122,6 @@ internal sealed class ShopTemplate(csPopupShop shop)
         IconButton("Icon_Info", 29, shop.ButtonAction_OnePlusInfo).Clicking().Pin(Anchor.Right, -8));
 
     private Button OfferButton(ShopSlot slot, string key, float width, float height, params IElement[] contents) =>
-        slot.mButton = PushButton(Face.Yellow, width, height, () => shop.ButtonActionItem(key), contents).Named(key).Clicking();
+        slot.mButton = PushButton(Face.Yellow, width, height, () => shop.ButtonActionItem(key), contents)
+            .Named(key).Clicking();
 }

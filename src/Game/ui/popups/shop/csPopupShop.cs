@@ -2,7 +2,7 @@ using static Lumenest.Game.csPopupShop.ShopTabType;
 
 namespace Lumenest.Game;
 
-/// <summary>The shop: packages and jelly from the store, tickets and gold for jelly, and the day's free jelly.</summary>
+/// <summary>The shop: the store's packages and jelly, tickets and gold for jelly, and a daily gift.</summary>
 public sealed partial class csPopupShop : csPopup
 {
     public enum ShopTabType
@@ -21,7 +21,7 @@ public sealed partial class csPopupShop : csPopup
 
     public readonly List<Toggle> mTabButtons = [];
 
-    /// <summary>The slots in the order of their goods. The tickets and the free jelly come first on their tabs.</summary>
+    /// <summary>Slots in the order of their goods; the tickets and the free jelly come first on their tabs.</summary>
     public readonly List<ShopSlot> mContainerPackage = [], mContainerItem = [], mContainerJelly = [];
 
     public SceneObject mPackageBase = null!, mItemBase = null!, mJellyBase = null!;
@@ -205,7 +205,8 @@ public sealed partial class csPopupShop : csPopup
         () => Counters.AddItemCount(VideoOffer.TicketKey, TicketsPerBundle));
 
     private void OfferGold(GoldBundle _bundle) => OfferForJelly(
-        LO.Format("Text_519", csStringNumberConverter.CreateDigitString($"{Get_Calc_Gold(_bundle.Hours)}")), _bundle.Price, "",
+        LO.Format("Text_519", csStringNumberConverter.CreateDigitString($"{Get_Calc_Gold(_bundle.Hours)}")),
+        _bundle.Price, "",
         () => Counters.AddItemCount_Cash(CashStateType_GOLD, Get_Calc_Gold(_bundle.Hours)));
 
     private void OfferForJelly(string _question, int _price, string _priceType, Action _grant) =>
@@ -255,5 +256,6 @@ public sealed partial class csPopupShop : csPopup
 
 public sealed partial class csPopupController
 {
-    public void ShowPopupShop(string _subActionKey) => Open<csPopupShop>("Popup_Shop_New").ShowPopup(this, _subActionKey);
+    public void ShowPopupShop(string _subActionKey) =>
+        Open<csPopupShop>("Popup_Shop_New").ShowPopup(this, _subActionKey);
 }

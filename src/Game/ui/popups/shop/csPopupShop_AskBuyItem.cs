@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>A dialog inside a window that confirms a purchase for jelly or cat coins. Its listener does the paying.</summary>
+/// <summary>A dialog inside a window that confirms a purchase for jelly or cat coins. Its listener pays.</summary>
 public sealed class csPopupShop_AskBuyItem : Component
 {
     public Text mMessageText = null!, mPriceText = null!;
@@ -14,7 +14,8 @@ public sealed class csPopupShop_AskBuyItem : Component
     {
         SetActive(true);
         (mListener, mMessageText.Value, mPriceText.Value) = (_listener, _message, _price);
-        mPriceTyeImage.Sprite = Counters.GetCashTypeImage(_priceType == "CAT_COIN" ? CashStateType_COIN : CashStateType_GEM);
+        var currency = _priceType == "CAT_COIN" ? CashStateType_COIN : CashStateType_GEM;
+        mPriceTyeImage.Sprite = Counters.GetCashTypeImage(currency);
     }
 
     public void ButtonActionBuy() => Answer(true);

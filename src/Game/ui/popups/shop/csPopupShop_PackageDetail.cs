@@ -25,7 +25,8 @@ public sealed class csPopupShop_PackageDetail : Component
 
     public Sprite? GetSpriteName(string _name) => csSpriteRESManager.GetInstance.GetSprite(_name);
 
-    public void EnableRibbon(string _name) => mLibonContainer.ForEach(ribbon => ribbon.SetActive(ribbon.Object.Name == _name));
+    public void EnableRibbon(string _name) =>
+        mLibonContainer.ForEach(ribbon => ribbon.SetActive(ribbon.Object.Name == _name));
 
     public void ButtonActionPurchase()
     {
