@@ -114,7 +114,7 @@ public sealed partial class csLandmark_Upgrade
         {
             if (ok)
             {
-                //LATER shop: mPopupController.ShowPopupShop("");
+                mPopupController.ShowPopupShop("");
             }
         });
         return false;

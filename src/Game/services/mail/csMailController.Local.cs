@@ -43,7 +43,7 @@ public static partial class csMailController
 
     public static string CreateLocalMailPid() => $"C{Counters.AddItemCount(LastNumberKey, 1)}";
 
-    /// <summary>Notes a mail among the latest ones. The game never reads them: they are there to trace a reward.</summary>
+    /// <summary>Notes a mail among the latest ones. The game never reads them; they help trace a reward.</summary>
     public static void AddMailKeyHistory(
         string _mailNo, string _title, string _message, string _item, string _itemCount, string _startDate)
     {
