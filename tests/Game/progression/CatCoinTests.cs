@@ -58,7 +58,8 @@ public class CatCoinTests
         game.Back().Tap("ButtonActionGetCoin").Tap("ButtonActionGetCoin");
 
         Assert.Equal(200, Counters.GetItemCount_Cash(CashStateType_COIN));
-        Assert.Equal(("200", "0 / 200", "Default"), (map.mCoinText.Value, map.mChargedCoinText.Value, map.mCoinChargeAnimator.State));
+        Assert.Equal("200", map.mCoinText.Value);
+        Assert.Equal(("0 / 200", "Default"), (map.mChargedCoinText.Value, map.mCoinChargeAnimator.State));
         Assert.Equal(20, game.FindAll<csCashEffect>().Count);
         Assert.InRange(Timers.GetRestTime(Second.ChargeKey), 99, 100);
         Assert.False(map.mLandmarkItemList[0].mCoinGauge.mDisableImage_CoinCharge.ActiveSelf);
@@ -70,7 +71,8 @@ public class CatCoinTests
     [InlineData("Landmark_Upgrade_Spd_0", false)]
     public void A_job_that_enlarges_a_full_store_restarts_charging(string job, bool charges)
     {
-        using var game = TestGame.Start(Town.Built(0).With("Coin_Charged", 100).With("WorkerCount", 1).Running((job, 10)));
+        using var game = TestGame.Start(
+            Town.Built(0).With("Coin_Charged", 100).With("WorkerCount", 1).Running((job, 10)));
         game.Sleep(10);
 
         Assert.Equal((charges, 1), (First.IsCharging, Builders.Free));
@@ -84,7 +86,8 @@ public class CatCoinTests
         using var game = TestGame.Start(Town.Built(0).Running((First.ChargeKey, rest), (First.Spd.Key, 20)));
         game.Sleep(20);
 
-        Assert.Equal((2, coins, restAfter), (First.Spd.Level, (int)CoinStore.Charged, (int)Timers.GetRestTime(First.ChargeKey)));
+        Assert.Equal((2, coins), (First.Spd.Level, (int)CoinStore.Charged));
+        Assert.Equal(restAfter, Timers.GetRestTime(First.ChargeKey));
     }
 
     [Fact]

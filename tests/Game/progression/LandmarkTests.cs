@@ -55,8 +55,10 @@ public class LandmarkTests
         using var game = TestGame.Start(Town.Built(0).With("MaxWorkerCount", 3).With("WorkerCount", 2)
             .Running((First.Value.Key, 900), (First.Inven.Key, 300)));
         var tile = game.OpenMap().Map().mLandmarkItemList[0];
-        (string, string, int) Shown() =>
-            (tile.mCurrentUpgradeKey, game.Map().mWorkerCountText.Value, tile.mWorkerRendererList.Count(TestGame.IsShown));
+        (string, string, int) Shown() => (
+            tile.mCurrentUpgradeKey,
+            game.Map().mWorkerCountText.Value,
+            tile.mWorkerRendererList.Count(TestGame.IsShown));
 
         Assert.Equal((First.Inven.Key, "2 / 4", 2), Shown());
         game.Sleep(300);
@@ -81,8 +83,8 @@ public class LandmarkTests
     [Fact]
     public void Too_little_gold_or_jelly_buys_nothing()
     {
-        using var game = TestGame.Start(Town.Built(0).WithWallet(gems: 10).With("MaxWorkerCount", 1).With("WorkerCount", 1)
-            .Running((First.Inven.Key, 1000)));
+        using var game = TestGame.Start(Town.Built(0).WithWallet(gems: 10).With("MaxWorkerCount", 1)
+            .With("WorkerCount", 1).Running((First.Inven.Key, 1000)));
         game.OpenMap().OpenLandmark(0).Tap("ButtonActionUpgradeInven_Gem");
         Assert.Equal(LO.String("Text_278"), game.Toast);
         game.Tap("ButtonActionUpgradeSpd_Gold").Window<csLandmark_Upgrade>();
@@ -141,7 +143,8 @@ public class LandmarkTests
             _ => game.Back(),
         };
 
-        var events = csMorvuAnalytics.Journal.ReadNames().Where(name => name.StartsWith("LandMark", StringComparison.Ordinal));
+        var events = csMorvuAnalytics.Journal.ReadNames()
+            .Where(name => name.StartsWith("LandMark", StringComparison.Ordinal));
         Assert.Equal(logged, events.SingleOrDefault());
         Assert.Equal(late ? 0 : shortens ? 400 : 1000, (double)Timers.GetRestTime(key), tolerance: 10);
         Assert.Equal(counts ? 1 : 0, Counters.GetInt("Count_ShowAd"));
@@ -167,10 +170,10 @@ public class LandmarkTests
     public void Levels_are_held_to_a_shortened_table()
     {
         var second = new Landmark(1);
-        using var game = TestGame.Start(Town.Built(0, 1).With(First.Inven.Key, 8).With(First.Value.Key, 2).With(second.Spd.Key, 5)
-            .With("WorkerCount", 1).Running((First.Value.Key, 10))
-            .WithTable(TABLEKEY_Landmark_Upgrade, rows =>
-                rows.RemoveAll(row => (string)row!["Key"]! is not ("Landmark_Up_1_1" or "Landmark_Up_1_2" or "Landmark_Up_1_3"))));
+        using var game = TestGame.Start(Town.Built(0, 1).With(First.Inven.Key, 8).With(First.Value.Key, 2)
+            .With(second.Spd.Key, 5).With("WorkerCount", 1).Running((First.Value.Key, 10))
+            .WithTable(TABLEKEY_Landmark_Upgrade, rows => rows.RemoveAll(row =>
+                (string)row!["Key"]! is not ("Landmark_Up_1_1" or "Landmark_Up_1_2" or "Landmark_Up_1_3"))));
         game.OpenMap().OpenLandmark(0).Sleep(10);
 
         Assert.Equal((3, 3, 1), (First.Inven.Level, First.Value.Level, second.Spd.Level));

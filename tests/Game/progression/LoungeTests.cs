@@ -11,7 +11,8 @@ public class LoungeTests
     /// <summary>Every item is owned and every slot is taken, which gives nine seats.</summary>
     private static Save Furnished => new[] { 1, 6, 2, 3, 5, 7, 8 }.Index().Aggregate(
         Owning(Save.WithFloors(8), [.. Enumerable.Range(1, 8).Select(item => $"Item_{item}")]),
-        (save, placed) => save.With($"LoungeItem_{placed.Index}", $"Item_{placed.Item}").With($"IsSet_Item_{placed.Item}", placed.Index));
+        (save, placed) => save.With($"LoungeItem_{placed.Index}", $"Item_{placed.Item}")
+            .With($"IsSet_Item_{placed.Item}", placed.Index));
 
     [Fact]
     public void The_first_visit_seats_one_cat_and_starts_the_tick()
@@ -45,9 +46,9 @@ public class LoungeTests
     [Fact]
     public void A_cat_leaves_when_its_timer_falls_due_by_itself_or_inside_a_tick()
     {
-        using var game = TestGame.Start(
-            Resting(Furnished.With("Floor_Level", 0), new(0, 3000, 0), new(1, 3000, 2), new(2, 3000, 4), new(3, 3000, 40))
-                .Running((Tick, 100), (Tick + "_0", 3000), (Tick + "_1", 50), (Tick + "_2", 400)));
+        RestingCat[] cats = [new(0, 3000, 0), new(1, 3000, 2), new(2, 3000, 4), new(3, 3000, 40)];
+        using var game = TestGame.Start(Resting(Furnished.With("Floor_Level", 0), cats)
+            .Running((Tick, 100), (Tick + "_0", 3000), (Tick + "_1", 50), (Tick + "_2", 400)));
 
         Assert.Equal(["Cheesetaffy", "Calico", "Tuxedo"], SeatedSkins(Enter(game)));
         Assert.Equal(["Cheesetaffy", "Tuxedo"], SeatedSkins(game.Sleep(50)));
@@ -66,11 +67,26 @@ public class LoungeTests
             var cats = RestingCat.Load();
             Assert.Distinct(cats.Select(cat => cat.CatIndex));
             Assert.Distinct(cats.Select(cat => cat.CatPositionIndex));
-            Assert.All(cats, cat => Assert.True(cat.CatPositionIndex < 9 && Timers.IsContainsKey_DestTime(cat.TimerKey)));
+            Assert.All(cats, cat => Assert.InRange(cat.CatPositionIndex, 0, 8));
+            Assert.All(cats, cat => Assert.True(Timers.IsContainsKey_DestTime(cat.TimerKey)));
             seen.UnionWith(cats.Select(cat => cat.CatIndex));
         }
 
         Assert.Equal(Enumerable.Range(0, 8), seen.Order());
+    }
+
+    [Theory]
+    [InlineData(9, 5)]
+    [InlineData(3, 3)]
+    public void No_cat_arrives_while_five_rest_or_every_seat_is_taken(int seats, int resting)
+    {
+        var cats = Enumerable.Range(0, resting).Select(seat => new RestingCat(seat, 90_000, seat)).ToArray();
+        using var game = TestGame.Start(Resting(Furnished, cats).With("LoungeSlotCount", seats).Running((Tick, 600)));
+        for (var tick = 0; tick < 40; tick++)
+        {
+            game.Frame(600);
+            Assert.Equal(resting, RestingCat.Load().Count);
+        }
     }
 
     [Fact]
@@ -83,18 +99,19 @@ public class LoungeTests
         Assert.False(game.Find<csLounge_Thema>().mSlotBase.ActiveSelf || LoungeFurniture.IsPlaced("Item_4"));
 
         TapItem(game, "Item_4").Tap("Slot_0").Advance(0.2);
-        Assert.Equal(("Item_4", "0", ""), (Saved.GetString("LoungeItem_0"), Saved.GetString("IsSet_Item_4"), Saved.GetString("IsSet_Item_1")));
+        Assert.Equal(["Item_4", "0", ""], Stored("LoungeItem_0", "IsSet_Item_4", "IsSet_Item_1"));
         Assert.Equal(8, LoungeFurniture.SeatCount);
         Assert.Equal(["Cheesetaffy"], SeatedSkins(game));
 
         TapItem(game, "Item_2").Window<csPopupLoungeInterior>();
-        Assert.Equal(("", "", 7), (Saved.GetString("LoungeItem_2"), Saved.GetString("IsSet_Item_2"), LoungeFurniture.SeatCount));
+        Assert.Equal(["", "", "7"], Stored("LoungeItem_2", "IsSet_Item_2", "LoungeSlotCount"));
     }
 
     [Fact]
     public void Paging_applies_only_the_themes_that_are_owned()
     {
-        using var game = TestGame.Start(Owning(Save.WithFloors(1), "Theme_3").With("CurrentThemaKey", "Gone").With("LoungeItem_0", "Gone"));
+        using var game = TestGame.Start(
+            Owning(Save.WithFloors(1), "Theme_3").With("CurrentThemaKey", "Gone").With("LoungeItem_0", "Gone"));
         var window = OpenInterior(game).Window<csPopupLoungeInterior>();
         (string, bool, string) Shown() =>
             (LoungeFurniture.Theme, window.mDisableCover.ActiveSelf, game.Find<csLounge_Thema>().Object.Name);
@@ -122,11 +139,15 @@ public class LoungeTests
         Gallery.Show("lounge-interior-empty", Save.WithFloors(1), game => OpenInterior(game).Tap("ButtonActionRight"));
     }
 
-    private static Save Owning(Save save, params string[] keys) => keys.Aggregate(save, (so, key) => so.With("IsHave_" + key, "Y"));
+    private static Save Owning(Save save, params string[] keys) =>
+        keys.Aggregate(save, (so, key) => so.With("IsHave_" + key, "Y"));
 
     private static Save Resting(Save save, params RestingCat[] cats) => save.WithJson(
         "LoungeCatInfo",
-        System.Text.Json.JsonSerializer.Serialize(cats.Select(cat => new { cat.CatIndex, cat.RestTime, cat.CatPositionIndex })));
+        System.Text.Json.JsonSerializer.Serialize(
+            cats.Select(cat => new { cat.CatIndex, cat.RestTime, cat.CatPositionIndex })));
+
+    private static IEnumerable<string> Stored(params string[] keys) => keys.Select(Saved.GetString);
 
     private static TestGame Enter(TestGame game)
     {
@@ -140,5 +161,6 @@ public class LoungeTests
         game.Tap(game.Window<csPopupLoungeInterior>().mItemSlotList.Single(cell => cell.mItemKey == key));
 
     private static IEnumerable<string> SeatedSkins(TestGame game) =>
-        game.Find<csLounge_Thema>().mItemBase.GetAllInChildren<Skeleton>().Where(TestGame.IsShown).Select(cat => cat.SkinName);
+        game.Find<csLounge_Thema>().mItemBase.GetAllInChildren<Skeleton>()
+            .Where(TestGame.IsShown).Select(cat => cat.SkinName);
 }

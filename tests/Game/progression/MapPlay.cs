@@ -18,7 +18,8 @@ internal static class MapPlay
             {
                 var level = int.Parse(((string)row["Key"]!).Split('_')[^1]);
                 (row["Coin_Value"], row["Coin_Spd"], row["Coin_Inven"]) = (5 * level, 110 - (10 * level), 100 * level);
-                (row["Value_Up_Time"], row["Spd_Up_Time"], row["Inven_Up_Time"], row["Jelly_Cost"]) = (1000, 1000, 1000, 50);
+                (row["Value_Up_Time"], row["Spd_Up_Time"], row["Inven_Up_Time"]) = (1000, 1000, 1000);
+                row["Jelly_Cost"] = 50;
             }
         });
 
@@ -28,7 +29,8 @@ internal static class MapPlay
     /// <summary>Timers that fall due so many seconds after the game starts.</summary>
     public static Save Running(this Save save, params (string Key, int Seconds)[] timers) => save.WithJson(
         "TimeTableKeyList",
-        $"{{{string.Join(',', timers.Select(timer => $"\"{timer.Key}\":\"{save.Now.ToUnixTimeSeconds() + timer.Seconds}\""))}}}");
+        System.Text.Json.JsonSerializer.Serialize(
+            timers.ToDictionary(timer => timer.Key, timer => $"{save.Now.ToUnixTimeSeconds() + timer.Seconds}")));
 
     public static csLandmark_Worldmap Map(this TestGame game) => game.Find<csLandmark_Worldmap>();
 

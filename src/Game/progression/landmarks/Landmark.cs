@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Lumenest.Game;
 
-/// <summary>One landmark's rows, saved values and timer keys. It counts from 0 as the save does; rows count from 1.</summary>
+/// <summary>One landmark's rows, saved values and timer keys. The save counts from 0, the rows from 1.</summary>
 public readonly record struct Landmark(int Index)
 {
     /// <summary>The landmarks of the table, in its order.</summary>
@@ -34,7 +34,7 @@ public readonly record struct Landmark(int Index)
 
     public LandmarkTrack[] Tracks => [Value, Spd, Inven];
 
-    /// <summary>What it makes at its levels; none when the table gives it nothing to make or no time to make it in.</summary>
+    /// <summary>What it makes at its levels; none unless the table gives both coins and a period.</summary>
     public (int Coins, int Period)? Rate =>
         (Value.Amount, Spd.Amount) is ( > 0 and var coins, > 0 and var period) ? (coins, period) : null;
 
@@ -82,7 +82,7 @@ public readonly record struct LandmarkTrack(Landmark Landmark, string Kind)
 
     public bool IsUpgrading => Timers.IsContainsKey_DestTime(Key);
 
-    /// <summary>The jelly that ends the running upgrade now. It falls with the time left, but never to nothing.</summary>
+    /// <summary>The jelly that ends the running upgrade now. It falls with the time left, down to 1.</summary>
     public int FinishPrice => Target is { } target
         ? Math.Max(1, (int)Math.Ceiling(
             (double)Timers.GetRestTime(Key) * target.Int("Jelly_Cost") / Math.Max(1, target.Int(TimeColumn))))

@@ -10,11 +10,15 @@ internal static class LandmarkTemplate
         return Overlay(
             popup,
             Wallet(popup, leadsToShop: true, CashStateType_GOLD, CashStateType_GEM),
-            Column(6, popup.mBuildBase = BuildPage(popup), popup.mUpgradeBase = UpgradePage(popup), Help(popup)).At(0, 24));
+            Column(6,
+                popup.mBuildBase = BuildPage(popup),
+                popup.mUpgradeBase = UpgradePage(popup),
+                Help(popup)).At(0, 24));
     }
 
     private static SceneObject Page(csPopup popup, float height, params IElement[] children) =>
-        WindowFrame(Words("Label_Title_Landmark", 18), height, popup.ButtonActionEscape, children).At(0, 0).Hidden().Object;
+        WindowFrame(Words("Label_Title_Landmark", 18), height, popup.ButtonActionEscape, children)
+            .At(0, 0).Hidden().Object;
 
     private static SceneObject BuildPage(csLandmark_Upgrade popup) => Page(
         popup,
@@ -31,8 +35,10 @@ internal static class LandmarkTemplate
         popup.mProgressBase_Before = Group(
             Figure("Cat", "Builder_0", "Build").At(-100, -154),
             Figure("Cat", "Builder_1", "Basics").At(104, -154).Scaled(-1, 1),
-            VideoButton(160, 46, popup.ButtonActionShowAd_Build, popup.mAdMinuteText_Before = Label(size: 18)).Clicking(),
-            popup.mAdCoolTimeBase_Before = Pause(160, 46, out popup.mAdCoolTimeText_Before, out popup.mAdCoolTimeSliderImage_Before))
+            VideoButton(160, 46, popup.ButtonActionShowAd_Build, popup.mAdMinuteText_Before = Label(size: 18))
+                .Clicking(),
+            popup.mAdCoolTimeBase_Before =
+                Pause(160, 46, out popup.mAdCoolTimeText_Before, out popup.mAdCoolTimeSliderImage_Before))
             .At(0, 146));
 
     private static SceneObject UpgradePage(csLandmark_Upgrade popup) => Page(
@@ -44,14 +50,20 @@ internal static class LandmarkTemplate
                 popup.mLandmarkIconImage = Icon(null, 82).At(-92, -1),
                 popup.mLandmarkNameText = Label(size: 19).Sized(176, 56).At(46, 0)),
             Track(popup.mRow_Value,
-                popup.ButtonActionUpgradeValue_Gold, popup.ButtonActionUpgradeValue_Gem, popup.ButtonActionShowAd_Value),
+                popup.ButtonActionUpgradeValue_Gold,
+                popup.ButtonActionUpgradeValue_Gem,
+                popup.ButtonActionShowAd_Value),
             Track(popup.mRow_Spd,
-                popup.ButtonActionUpgradeSpd_Gold, popup.ButtonActionUpgradeSpd_Gem, popup.ButtonActionShowAd_Spd),
+                popup.ButtonActionUpgradeSpd_Gold,
+                popup.ButtonActionUpgradeSpd_Gem,
+                popup.ButtonActionShowAd_Spd),
             Track(popup.mRow_Inven,
-                popup.ButtonActionUpgradeInven_Gold, popup.ButtonActionUpgradeInven_Gem, popup.ButtonActionShowAd_Inven))
+                popup.ButtonActionUpgradeInven_Gold,
+                popup.ButtonActionUpgradeInven_Gem,
+                popup.ButtonActionShowAd_Inven))
             .At(0, 4));
 
-    private static Image Track(csLandmark_Upgrade.TrackRow row, Action withGold, Action withJelly, Action withVideo) => Card(
+    private static Image Track(csLandmark_Upgrade.TrackRow row, Action onGold, Action onJelly, Action onVideo) => Card(
         ContentWidth,
         110,
         Tile(52, Icon("Track_" + row.Kind, 42)).At(-110, -21),
@@ -59,17 +71,18 @@ internal static class LandmarkTemplate
         row.mDescText = Label(size: 12).Muted().Sized(200, 32).FromLeft(68, -11),
         Tag(Palette.Mint, 60, row.mNextLevelText = Label(size: 12)).At(106, -37),
         row.mSliderBase = TimeBar(100, out row.mSliderImage, out row.mRestTimeText).At(-78, 29).Object,
-        row.mPriceButtonBase = Price("Cat_Gold", 156, withGold, out row.mGoldPriceText).At(58, 29).Object,
+        row.mPriceButtonBase = Price("Cat_Gold", 156, onGold, out row.mGoldPriceText).At(58, 29).Object,
         row.mProgressBase = Group(
-            Price("Cat_Jewelry", 68, withJelly, out row.mGemPriceText).At(-44, 0),
-            VideoButton(84, 36, withVideo, row.mAdMinuteText = Label().Within(48)).Clicking().At(36, 0),
+            Price("Cat_Jewelry", 68, onJelly, out row.mGemPriceText).At(-44, 0),
+            VideoButton(84, 36, onVideo, row.mAdMinuteText = Label().Within(48)).Clicking().At(36, 0),
             row.mAdCoolTimeBase = Pause(84, 36, out row.mAdCoolTimeText, out row.mAdCoolTimeSliderImage).At(36, 0))
             .At(58, 29),
         row.mMaxLevelBase = Tag(Palette.Yellow, 200, Words("Label_FullyUpgraded"))
             .Holding(Icon("Icon_Star", 24).At(-98, 0), Icon("Icon_Star", 24).At(98, 0)).At(0, 29).Object);
 
     private static Button Price(string currency, float width, Action onTap, out Text price) =>
-        PushButton(Face.Yellow, width, 36, onTap, Icon(currency, 20), price = Label(size: 15).Within(width - 36)).Clicking();
+        PushButton(Face.Yellow, width, 36, onTap, Icon(currency, 20), price = Label(size: 15).Within(width - 36))
+            .Clicking();
 
     private static Image TimeBar(float width, out Image fill, out Text time) => Gauge(width, 20, Palette.Mint, out fill)
         .Holding(Icon("Icon_Clock", 24).Pin(Anchor.Left, -9), time = Label(size: 13).At(5, 0));

@@ -12,7 +12,11 @@ public sealed partial class csLandmark_Upgrade
         new("Text_454", "LandMark_Value_AD", "LandMark_Value_Ticket_Skip") { CountsLateVideo = false };
 
     private static readonly VideoRules SpdVideo =
-        new("Text_454", "LandMark_Speed_AD", "LandMark_Speed_Ticket_Skip") { CountsLateVideo = false, LogsLateVideo = false };
+        new("Text_454", "LandMark_Speed_AD", "LandMark_Speed_Ticket_Skip")
+        {
+            CountsLateVideo = false,
+            LogsLateVideo = false,
+        };
 
     private static readonly VideoRules InvenVideo =
         new("Text_454", "LandMark_Inventory_AD", "LandMark_Inventory_Ticket_Skip");
@@ -63,7 +67,9 @@ public sealed partial class csLandmark_Upgrade
 
     private static void OfferVideo(string _jobKey, VideoRules _rules)
     {
-        if (!VideoOffer.CheckCoolDown(AdPauseKey(_jobKey)) || !VideoOffer.CheckReady() || AdLevels.Current is not { } level)
+        if (!VideoOffer.CheckCoolDown(AdPauseKey(_jobKey))
+            || !VideoOffer.CheckReady()
+            || AdLevels.Current is not { } level)
         {
             return;
         }
@@ -96,7 +102,7 @@ public sealed partial class csLandmark_Upgrade
         }
     }
 
-    /// <summary>Whether a builder is free. If none is, the player is told, and led to the shop while it has more.</summary>
+    /// <summary>Whether a builder is free. If none is, the player is told, or led to the shop for more.</summary>
     private bool CheckBuilder()
     {
         if (Builders.Free > 0)
@@ -173,7 +179,7 @@ public sealed partial class csLandmark_Upgrade
         }
     }
 
-    /// <summary>How a job's video is named and counted. "Late" is a video or ticket that comes after the job ended.</summary>
+    /// <summary>How a job's video is named and counted. A late video or ticket comes after the job ended.</summary>
     private sealed record VideoRules(string MessageKey, string VideoEvent, string TicketEvent)
     {
         public bool LogsLateVideo { get; init; } = true;

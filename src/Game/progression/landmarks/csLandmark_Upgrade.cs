@@ -214,5 +214,6 @@ public sealed partial class csLandmark_Upgrade : csPopup
 
 public sealed partial class csPopupController
 {
-    public void ShowPopupLandmarUpgrade(int _index) => Open<csLandmark_Upgrade>("Popup_Landorder").ShowPopup(this, _index);
+    public void ShowPopupLandmarUpgrade(int _index) =>
+        Open<csLandmark_Upgrade>("Popup_Landorder").ShowPopup(this, _index);
 }

@@ -44,7 +44,7 @@ public sealed partial class csMorvuTimeSyncManager
         return true;
     }
 
-    /// <summary>The seconds until the store is full if nothing is collected; 0 when it is, or when nothing charges.</summary>
+    /// <summary>The seconds until the store is full; 0 when it is full already, or when nothing charges.</summary>
     public BigInteger GetChargeRestTime()
     {
         var periodEnds = new PriorityQueue<(int Coins, int Period), BigInteger>();

@@ -21,8 +21,9 @@ public sealed partial class csMorvuTimeSyncManager
         }
     }
 
-    public void RefershCoinInvenValue() =>
-        CoinStore.Capacity = Landmark.All.Where(landmark => landmark.IsBuilt).Sum(landmark => (long)landmark.Inven.Amount);
+    public void RefershCoinInvenValue() => CoinStore.Capacity = Landmark.All
+        .Where(landmark => landmark.IsBuilt)
+        .Sum(landmark => (long)landmark.Inven.Amount);
 
     public void BuildLandmarkDone(string _key)
     {

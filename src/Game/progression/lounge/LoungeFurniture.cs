@@ -6,6 +6,7 @@ namespace Lumenest.Game;
 public static class LoungeFurniture
 {
     public const string DefaultTheme = "Theme_1";
+    public const string TemplateFolder = "Prefabs/Item/";
 
     public static string Theme
     {
@@ -49,13 +50,10 @@ public static class LoungeFurniture
     public static SceneObject Instantiate(TableRow? _row, string _fallback, SceneObject _parent)
     {
         var resources = App.Current.Resources;
-        var path = LoungeTemplateAttribute.Folder + _row?["Prefab"];
-        return resources.Instantiate(resources.HasTemplate(path) ? path : LoungeTemplateAttribute.Folder + _fallback, _parent);
+        var path = TemplateFolder + _row?["Prefab"];
+        return resources.Instantiate(resources.HasTemplate(path) ? path : TemplateFolder + _fallback, _parent);
     }
 }
 
 /// <summary>Makes a static method the template of the theme or item with that "Prefab" name.</summary>
-public sealed class LoungeTemplateAttribute(string name) : TemplateAttribute(Folder + name)
-{
-    public const string Folder = "Prefabs/Item/";
-}
+public sealed class LoungeTemplateAttribute(string name) : TemplateAttribute(LoungeFurniture.TemplateFolder + name);

@@ -9,7 +9,8 @@ internal static class LoungeItemTemplates
     private static SceneObject Empty() => Item("Item_Empty");
 
     [LoungeTemplate("Item_CatTower")]
-    private static SceneObject CatTower() => Item("Item_CatTower", Seat(-30, -118, "Basics"), Seat(36, -66, "Catbread"));
+    private static SceneObject CatTower() =>
+        Item("Item_CatTower", Seat(-30, -118, "Basics"), Seat(36, -66, "Catbread"));
 
     [LoungeTemplate("Item_Hammock")]
     private static SceneObject Hammock() => Item("Item_Hammock", Seat(0, -29, "Sleep").Bobbing(1, seconds: 3.2f));
@@ -25,7 +26,8 @@ internal static class LoungeItemTemplates
     private static SceneObject Scratcher() => Item("Item_Scratcher", Seat(-12, -15, "Happy"));
 
     [LoungeTemplate("Item_FishTank")]
-    private static SceneObject FishTank() => Item("Item_FishTank", Rising("Particle_Sparkle", 18, -22), Seat(0, -53, "Catbread"));
+    private static SceneObject FishTank() =>
+        Item("Item_FishTank", Rising("Particle_Sparkle", 18, -22), Seat(0, -53, "Catbread"));
 
     [LoungeTemplate("Item_Tunnel")]
     private static SceneObject Tunnel() => Item("Item_Tunnel", Seat(6, -36, "Basics"));
@@ -35,8 +37,8 @@ internal static class LoungeItemTemplates
 
     private static Skeleton Seat(float x, float y, string pose) => Figure("Cat", animation: pose).At(x, y);
 
-    private static Particles Rising(string sprite, float x, float y) => Emitter(sprite).Sized(12, 4).At(x, y).Faded(0.8f)
-        .Set(wisps =>
+    private static Particles Rising(string sprite, float x, float y) =>
+        Emitter(sprite).Sized(12, 4).At(x, y).Faded(0.8f).Set(wisps =>
         {
             (wisps.Rate, wisps.Angle, wisps.Speed) = (1, (-8, 8), (9, 13));
             (wisps.Lifetime, wisps.Size) = ((1.4f, 1.9f), (0.3f, 0.5f));

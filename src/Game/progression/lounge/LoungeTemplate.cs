@@ -5,7 +5,8 @@ internal static class LoungeTemplate
 {
     // Points on the floor, from the middle of the room, back to front so that nearer items cover farther ones.
     private static readonly Vector2[] BigSlots = [new(-92, 50), new(92, 50)];
-    private static readonly Vector2[] DefaultSlots = [new(-110, 165), new(0, 165), new(110, 165), new(-65, 265), new(65, 265)];
+    private static readonly Vector2[] DefaultSlots =
+        [new(-110, 165), new(0, 165), new(110, 165), new(-65, 265), new(65, 265)];
 
     public static csLounge Build()
     {
@@ -14,8 +15,10 @@ internal static class LoungeTemplate
             lounge.mThemaBaseTransform = Layer(),
             lounge.mTopUIBase = Layer(
                 TopButton("Icon_Spa", "Label_Back", lounge.ButtonActionBack).Pin(Anchor.TopLeft, 8, 8),
-                Picture("Frame_Title").Sized(132, 36).Pin(Anchor.Top, 0, 15).Holding(Words("Label_Lounge", 18).Outlined()),
-                TopButton("Icon_Lounge", "Label_Title_Interior", lounge.ButtonActionShowItemPopup).Pin(Anchor.TopRight, -8, 8))
+                Picture("Frame_Title").Sized(132, 36).Pin(Anchor.Top, 0, 15)
+                    .Holding(Words("Label_Lounge", 18).Outlined()),
+                TopButton("Icon_Lounge", "Label_Title_Interior", lounge.ButtonActionShowItemPopup)
+                    .Pin(Anchor.TopRight, -8, 8))
                 .With(new HiddenUnderWindows()))
             .Named("Lounge").With(lounge).Hidden();
         return lounge;
@@ -35,8 +38,8 @@ internal static class LoungeTemplate
             (petals.Rate, petals.Angle, petals.Speed, petals.Lifetime) = (1.2f, (120, 165), (16, 28), (5, 8));
             (petals.Size, petals.Spin, petals.Tints) = ((0.5f, 0.7f), 90, [Palette.Pink, Palette.Cream]);
         }),
-        Figure("Butterfly", "Default", "Fly")
-            .Looping(19, (butterfly, t) => butterfly.At(130 * Ease.Wave(t), -110 + (24 * Ease.Wave(t * 5)))).Scaled(0.8f));
+        Figure("Butterfly", "Default", "Fly").Scaled(0.8f)
+            .Looping(19, (butterfly, t) => butterfly.At(130 * Ease.Wave(t), -110 + (24 * Ease.Wave(t * 5)))));
 
     [LoungeTemplate("Lounge_Night")]
     private static SceneObject Night() => Room(
@@ -58,7 +61,8 @@ internal static class LoungeTemplate
     {
         var room = new csLounge_Thema();
         room.mBigSizeSlotList.AddRange(BigSlots.Select((point, i) => Marker(room, i, point, 88, lift: 36)));
-        room.mDefaultSlotList.AddRange(DefaultSlots.Select((point, i) => Marker(room, BigSlots.Length + i, point, 56, lift: 22)));
+        room.mDefaultSlotList.AddRange(
+            DefaultSlots.Select((point, i) => Marker(room, BigSlots.Length + i, point, 56, lift: 22)));
         return Layer(
             Picture(picture).Holding(life),
             room.mItemBase = Group(),

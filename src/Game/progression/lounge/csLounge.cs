@@ -33,7 +33,8 @@ public sealed class csLounge : Component
         RefreshCat();
     }
 
-    public void RefreshCat() => RestingCat.Load().ForEach(cat => mThema?.SetCatInfo(cat.CatPositionIndex, cat.CatIndex));
+    public void RefreshCat() =>
+        RestingCat.Load().ForEach(cat => mThema?.SetCatInfo(cat.CatPositionIndex, cat.CatIndex));
 
     /// <summary>Lets the player choose a slot for an item, and then returns to the interior window.</summary>
     public void ShowSlot(bool _isBigItem, string _key)

@@ -21,7 +21,8 @@ public sealed class csLounge_Thema : Component
         mLoungeController = _controller;
         foreach (var (slot, marker) in mBigSizeSlotList.Concat(mDefaultSlotList).Index())
         {
-            var placed = LoungeFurniture.Instantiate(TABLEKEY_Item.Find(LoungeFurniture.ItemOn(slot)), "Item_Empty", mItemBase);
+            var row = TABLEKEY_Item.Find(LoungeFurniture.ItemOn(slot));
+            var placed = LoungeFurniture.Instantiate(row, "Item_Empty", mItemBase);
             placed.Position = marker.Object.Position;
             if (placed.Get<csLoungeItem>() is { } item)
             {
@@ -33,7 +34,7 @@ public sealed class csLounge_Thema : Component
         return mLoungeItemList.Sum(item => item.mCatSkeletonGraphicList.Count);
     }
 
-    /// <summary>Seats a cat. Seats are numbered through the items in slot order; one beyond them shows nothing.</summary>
+    /// <summary>Seats a cat. Seats count through the items in slot order; one beyond them shows nothing.</summary>
     public void SetCatInfo(int _seat, int _catIndex)
     {
         foreach (var item in mLoungeItemList)

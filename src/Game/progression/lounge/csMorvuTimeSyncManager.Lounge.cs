@@ -50,8 +50,10 @@ public sealed partial class csMorvuTimeSyncManager
     {
         var kinds = Math.Min(Counters.GetInt("Floor_Level") + 1, CatKinds);
         var freeKinds = Enumerable.Range(0, kinds).Except(_cats.Select(cat => cat.CatIndex)).ToList();
-        var freeSeats = Enumerable.Range(0, LoungeFurniture.SeatCount).Except(_cats.Select(cat => cat.CatPositionIndex)).ToList();
-        if (freeKinds.Count > 0 && freeSeats.Count > 0 && _cats.Count < MostRestingCats && Rng.Range(0, 100) < ArrivalPercent)
+        var freeSeats = Enumerable.Range(0, LoungeFurniture.SeatCount)
+            .Except(_cats.Select(cat => cat.CatPositionIndex)).ToList();
+        var hasRoom = freeSeats.Count > 0 && _cats.Count < MostRestingCats;
+        if (hasRoom && freeKinds.Count > 0 && Rng.Range(0, 100) < ArrivalPercent)
         {
             _cats.Add(RestingCat.Arrive(Rng.Pick(freeKinds), Rng.Pick(freeSeats)));
         }

@@ -1,3 +1,5 @@
+using static Lumenest.Game.csLandmark_Worldmap_Item;
+
 namespace Lumenest.Game;
 
 /// <summary>A landmark's tile in all its states, standing on the origin of its parent.</summary>
@@ -27,15 +29,14 @@ internal static class LandmarkTileTemplate
                 tile.mSliderBase_Upgrade = WorkBar(out tile.mSliderImage_Upgrade, out tile.mTimerText_Upgrade),
                 CoinBar(tile.mCoinGauge, 116, 20, fontSize: 12),
                 CoinBar(tile.mCoinGauge_Sub, 100, 16, fontSize: 10).At(0, 21),
-                tile.mWorkerBase = Plate(34, 20, Row(1, Icon("Icon_Hammer", 14), tile.mWorkerCountText = Label(size: 12)))
-                    .At(42, 0).Hidden().Object).At(0, Ground + 20));
+                tile.mWorkerBase = Plate(34, 20, Row(1,
+                    Icon("Icon_Hammer", 14),
+                    tile.mWorkerCountText = Label(size: 12))).At(42, 0).Hidden().Object).At(0, Ground + 20));
         return tile;
     }
 
-    /// <summary>A thought bubble over the empty lot, with what could stand there.</summary>
-    private static SceneObject Plan(string? picture) => Group(
-        Picture("Frame_Bubble").Sized(58, 56).Holding(Icon(picture, 48).At(0, -1)),
-        Picture("Bubble_Tail").At(0, 31.5f)).At(0, -54).Bobbing(2, seconds: 2.6f);
+    /// <summary>A poster on the empty lot's signpost, of what could stand there.</summary>
+    private static Image Plan(string? picture) => Plate(64, 62, Icon(picture, 54).At(0, -1)).At(0, -18).Rotated(-4);
 
     private static Skeleton Builder(csLandmark_Worldmap_Item tile, int number, float x, float y, int facing)
     {
@@ -58,13 +59,13 @@ internal static class LandmarkTileTemplate
     private static SceneObject WorkBar(out Image fill, out Text time) =>
         Gauge(80, 20, Palette.Mint, out fill).Holding(time = Label(size: 12)).At(-17, 0).Hidden().Object;
 
-    private static SceneObject CoinBar(csLandmark_Worldmap_Item.CoinGauge gauge, float width, float height, float fontSize)
+    private static SceneObject CoinBar(CoinGauge gauge, float width, float height, float fontSize)
     {
         var amountWidth = height * 2.1f;
         return gauge.mSliderBase_CoinCharge = Group(
-            Gauge(width - amountWidth - 2, height, Palette.Yellow, out gauge.mSliderImage_CoinCharge).Pin(Anchor.Left).Holding(
+            Gauge(width - amountWidth - 2, height, Palette.Yellow, out gauge.mSliderImage_CoinCharge).Holding(
                 gauge.mDisableImage_CoinCharge = Picture("Gauge_Fill").Tinted(Palette.Gray).Fill(1.4f).Object,
-                gauge.mTimerText_CoinCharge = Label(size: fontSize)),
+                gauge.mTimerText_CoinCharge = Label(size: fontSize)).Pin(Anchor.Left),
             Plate(amountWidth, height, Row(1,
                 Icon("Cat_Coin", height - 5),
                 gauge.mAddCoinAmountText_CoinCharge = Label(size: fontSize).Within(height))).Pin(Anchor.Right))

@@ -25,7 +25,8 @@ internal static class WorldMapTemplate
             scroll.Fill(),
             Layer(
                 map.mArrow_Right = Hint("Icon_Up", scroll, 1).Pin(Anchor.Top, 0, 54).Bobbing().Object,
-                map.mArrow_Left = Hint("Icon_Down", scroll, -1).Pin(Anchor.Bottom, 0, -BottomBar - 8).Bobbing().Hidden().Object,
+                map.mArrow_Left = Hint("Icon_Down", scroll, -1).Pin(Anchor.Bottom, 0, -BottomBar - 8)
+                    .Bobbing().Hidden().Object,
                 Currencies(map),
                 BuilderCount(map),
                 Picture("Frame_HudBottom").Sized(Width, BottomBar).Pin(Anchor.Bottom).Blocking().Holding(
@@ -127,7 +128,8 @@ internal static class WorldMapTemplate
 
     private sealed class MapScroll(IElement country, csLandmark_Worldmap map) : ScrollView(country, ScrollAxis.Up)
     {
-        protected override void OnScrolled() => map.OnScrollValueChanged(new Vector2(Offset / Math.Max(1, MaxOffset), 0));
+        protected override void OnScrolled() =>
+            map.OnScrollValueChanged(new Vector2(Offset / Math.Max(1, MaxOffset), 0));
 
         // A window that grows taller must not uncover the edge of the world.
         protected override void OnLateUpdate()

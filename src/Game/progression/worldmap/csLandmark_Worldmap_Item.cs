@@ -60,8 +60,9 @@ public sealed class csLandmark_Worldmap_Item : Component
             builder.SetActive(place < jobs.Count);
         }
 
+        var cost = Landmark.Info?["Cost"];
         mBuildPrice = Landmark.Info?.Big("Cost") ?? 0;
-        mBuildPriceText.Value = Landmark.Info is { } info ? csStringNumberConverter.CreateDigitString(info["Cost"]) : "";
+        mBuildPriceText.Value = cost is null ? "" : csStringNumberConverter.CreateDigitString(cost);
         RefreshBuildButton(Counters.GetItemCount_Cash(CashStateType_GOLD));
         RefreshUpgradeGuageBar();
     }

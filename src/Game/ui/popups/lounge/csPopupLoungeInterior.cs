@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The window that pages through the lounge's themes, and places or puts away the player's furniture.</summary>
+/// <summary>The window that pages through the lounge's themes, and places or puts away furniture.</summary>
 public sealed class csPopupLoungeInterior : csPopup
 {
     public readonly List<csPopupLoungeInterior_ItemSlot> mItemSlotList = [];
