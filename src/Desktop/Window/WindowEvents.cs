@@ -9,7 +9,10 @@ namespace Lumenest.Desktop;
 /// <summary>Passes the window's events on to the game. The left mouse button is the finger.</summary>
 internal sealed unsafe class WindowEvents(App app, GameWindow window)
 {
+    private const ulong EchoNanoseconds = 40_000_000;
+
     private SKRect? _textArea;
+    private ulong _releasedAt;
 
     public void Pump()
     {
@@ -65,6 +68,22 @@ internal sealed unsafe class WindowEvents(App app, GameWindow window)
     private static bool IsPaste(SDL_KeyboardEvent key) =>
         key.key == SDL_Keycode.SDLK_V && (key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
 
+    // Under an X11 window manager that grabs and replays presses, a very short click arrives twice. No finger is that
+    // quick, and the echo would press whatever the click has just uncovered.
+    private void HandleButton(SDL_MouseButtonEvent button)
+    {
+        var pixel = window.ToPixels(button.x, button.y);
+        if (!button.down)
+        {
+            _releasedAt = button.timestamp;
+            app.Input.Send(new(InputKind.PointerUp, pixel));
+        }
+        else if (button.clicks == 1 || button.timestamp - _releasedAt > EchoNanoseconds)
+        {
+            app.Input.Send(new(InputKind.PointerDown, pixel));
+        }
+    }
+
     private void Handle(SDL_Event e)
     {
         switch (e.Type)
@@ -76,8 +95,7 @@ internal sealed unsafe class WindowEvents(App app, GameWindow window)
                 app.SetFocused(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
-                var kind = e.button.down ? InputKind.PointerDown : InputKind.PointerUp;
-                app.Input.Send(new(kind, window.ToPixels(e.button.x, e.button.y)));
+                HandleButton(e.button);
                 break;
             case SDL_EVENT_MOUSE_MOTION:
                 app.Input.Send(new(InputKind.PointerMove, window.ToPixels(e.motion.x, e.motion.y)));
