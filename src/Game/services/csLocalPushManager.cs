@@ -38,8 +38,7 @@ public sealed class csLocalPushManager : Singleton<csLocalPushManager>
         }
         else if (csGameController.GetGameController is csPlayGameController)
         {
-            //LATER worldmap: var untilFull = Timers.GetChargeRestTime();
-            var untilFull = BigInteger.Zero;
+            var untilFull = Timers.GetChargeRestTime();
             var (body, delay) = untilFull > 0 ? ("Text_661", (float)untilFull) : ("Text_663", MissingYouSeconds);
             RegistPush(LO.String("Text_660"), LO.String(body), delay);
         }

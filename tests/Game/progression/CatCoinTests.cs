@@ -97,7 +97,11 @@ public class CatCoinTests
             .Running((First.ChargeKey, 10), (Second.ChargeKey, 40)));
 
         Assert.Equal(70, Timers.GetChargeRestTime());
-        Assert.Equal(0, game.Sleep(70).Find<csMorvuTimeSyncManager>().GetChargeRestTime());
+        game.App.SetPaused(true);
+        Assert.Contains(game.Device.Reminders.Waiting, reminder => reminder.Text == LO.String("Text_661"));
+
+        game.Sleep(70);
+        Assert.Equal((false, 0), (CoinStore.HasRoom, (int)Timers.GetChargeRestTime()));
     }
 
     [Theory]
