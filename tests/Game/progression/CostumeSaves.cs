@@ -49,9 +49,8 @@ public static class CostumeSaves
     public static TestGame OpenHiring(this TestGame game) => game.Tap("ButtonActionEmployee").Advance(0.2);
 
     /// <summary>Takes the offer of that button and watches its video to the end.</summary>
-    public static TestGame WatchFor(this TestGame game, string button) =>
-        game.Tap(button).Advance(0.2).Tap("ButtonActionOK").Advance(5.1);
+    public static TestGame WatchFor(this TestGame game, string button) => game.Tap(button).Advance(0.2).WatchVideo();
 
     public static TestGame SpendTicketFor(this TestGame game, string button) =>
-        game.Tap(button).Advance(0.2).Tap("ButtonActionSkipAd").Advance(0.2).Tap("ButtonActionOK");
+        game.Tap(button).Advance(0.2).SpendTicket();
 }

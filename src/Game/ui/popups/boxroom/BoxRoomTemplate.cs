@@ -46,7 +46,7 @@ internal static class BoxRoomTemplate
         Stand(1, Gleaming("Box_Rare"), "Label_Box_Premium", popup.ButtonAction_Get_PremiumBox,
             popup.mFreeMark2 = FreeMark()),
         Stand(2, Picture("Box_Free"), "Label_Box_Free", popup.ButtonActionBoxFree,
-            popup.mLampGridObject = DailyLamps(13, popup.mRestCountImageList).Object));
+            popup.mLampGridObject = DailyLamps(12, popup.mRestCountImageList).Object));
 
     /// <summary>A box on its pedestal. The three wriggle in turn, as if something wanted out.</summary>
     private static SceneObject Stand(int place, Image box, string nameKey, Action onTap, SceneObject above) => Group(
@@ -74,16 +74,17 @@ internal static class BoxRoomTemplate
         var coin = Icon(csCashItemInfoManager.IconName(box.Currency), 22).Named("Coin_Image");
         var price = Label($"{box.Price}", 16).Named("Number_Text");
         var tickets = Label().Within(ButtonWidth - 14).Named("Number_Text_Free");
-        return new(PushButton(Face.Yellow, ButtonWidth, ButtonHeight, onTap, coin, price, tickets).Clicking(), coin, price, tickets);
+        var button = PushButton(Face.Yellow, ButtonWidth, ButtonHeight, onTap, coin, price, tickets).Clicking();
+        return new(button, coin, price, tickets);
     }
 
     /// <summary>A box's odds over the grid of its costumes.</summary>
     private static SceneObject Page(CostumeBox box, out SceneObject content, out SceneObject grid)
     {
-        var odds = Row(12,
+        var odds = Row(8,
             Chance("Badge_Normal", "Label_Normal", 10 - box.RareTenths),
             Chance("Badge_Luxury", "Label_Rare", box.RareTenths),
-            Chance("Badge_Limited", "Label_Limited", box.LimitedTenths));
+            Chance("Badge_Limited", "Label_Box_AnyLimited", box.LimitedTenths));
         grid = Grid(csPopupBoxRoom.GridColumns, new(CellSize), csPopupBoxRoom.GridPitch - CellSize)
             .Aligned(Anchor.TopLeft).Fill().Object;
         return Layer(
@@ -119,7 +120,7 @@ internal static class BoxRoomTemplate
                 view.mArrowObjectLeft = Arrow("Icon_Left", view.ButtonActionLeft).Pin(Anchor.Left, 8, 10),
                 view.mArrowObjectRight = Arrow("Icon_Right", view.ButtonActionRight).Pin(Anchor.Right, -8, 10))
             .Pin(Anchor.Top, 0, 32),
-            view.mDescText = Label(size: 15).Sized(ContentWidth - 16, 58).Pin(Anchor.Top, 0, 234))
+            view.mDescText = Label(size: 15).Sized(236, 58).Pin(Anchor.Top, 0, 234))
             .Named("Popup_Container"));
         return view;
     }

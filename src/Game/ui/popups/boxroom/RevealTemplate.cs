@@ -10,9 +10,9 @@ internal static class RevealTemplate
     // The moments of the reveal, as parts of its length.
     private const float Landed = 0.14f, Opened = 0.55f, Risen = 0.76f;
 
-    private const float Floor = 96, Mouth = 20, Height = -112;
+    private const float Floor = 76, Mouth = 0, Height = -130;
 
-    private static readonly SKColor Night = new(0xEB2B1D26), Lilac = new(0xFFB79CF0);
+    private static readonly SKColor Night = new(0xFF4A3050), Lilac = new(0xFFB79CF0);
 
     public static csPopupGetConstume Build()
     {
@@ -27,7 +27,11 @@ internal static class RevealTemplate
             Caption(out card.mItemNameText2, out card.mDataText2, out card.mNormalInfo2, out card.mPremiumInfo2),
             card.mRatingInfoImg2 = Picture(),
             card.mRatingInfoText2 = Label(size: 16));
-        Box(Night).Fill().Blocking().With(card).Holding(card.mNormalBox, card.mPremiumBox);
+        Box(Night).Fill().Blocking().With(card).Animated(0.2f, (dark, t) => dark.Faded(0.3f + (0.7f * t))).Holding(
+            Icon("Glow", 520).Tinted(Palette.Pink).Faded(0.3f).At(0, 20),
+            Icon("BoxRoom_Pedestal", 190).At(0, Floor + 2),
+            card.mNormalBox,
+            card.mPremiumBox);
         return card;
     }
 
@@ -58,7 +62,7 @@ internal static class RevealTemplate
         var (glows, confetti) = (Glows().At(0, Height), Confetti(0).At(0, Mouth));
         var lid = Picture(sprite + "_Lid").Sized(144, 72);
         var box = Group(Icon(sprite + "_Body", 144).At(0, -63), lid);
-        var ok = PushButton(Face.Yellow, 170, 46, card.ButtonActionClose, Words("Label_OK", 17)).Clicking().At(0, 240);
+        var ok = PushButton(Face.Yellow, 170, 46, card.ButtonActionClose, Words("Label_OK", 17)).Clicking().At(0, 254);
         (emblem.Sprite, heading.Value) = (SpriteNamed(sprite), LO.String(nameKey));
         prize.Sized(170).Named("Item_Image").Holding(CostumeBadges(36).At(-22, 10));
 
@@ -77,11 +81,11 @@ internal static class RevealTemplate
         return Layer(
             TapArea(() => reveal.Speed = Hurried).Named("Hurry").Fill(),
             glows,
-            Row(6, emblem.Sized(30), heading.Outlined()).At(0, -262),
+            Row(6, emblem.Sized(30), heading.Outlined()).At(0, -272),
             box,
             confetti,
             prize,
-            caption.At(0, 158),
+            caption.At(0, 172),
             ok).With(reveal);
 
         void Pose(float t)

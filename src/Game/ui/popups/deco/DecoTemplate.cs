@@ -44,7 +44,7 @@ internal static class DecoTemplate
                     tab.mSortBase_Upside = SortFace("Label_Normal", "Icon_Up"))
                 .Clicking().Pin(Anchor.TopRight, -16, 271),
             Inset(ContentWidth, GridHeight,
-                tab.mScrollView.Fill(1.6f),
+                Layer(tab.mScrollView.Fill()).Fill(1.6f).Masked(12),
                 tab.mCostumeScrollViewEmptyBase = Group(
                     Icon("Product_Costume", 84).At(0, -28).Bobbing(),
                     Words("Label_Deco_Empty").Muted().Sized(250, 44).At(0, 44)))
@@ -71,7 +71,7 @@ internal static class DecoTemplate
                 tab.mCurrentEquipCostumeImage = Icon(null, 40).Holding(
                     CostumeBadges(14, out tab.mNormalBadgeBase, out tab.mLuxuryBadgeBase, out tab.mLimitedBadgeBase)
                         .At(-3, -3))).Pin(Anchor.Left, 6),
-            tab.mCurrentEquipCostumeDescText = Label(size: 13).Sized(104, 40).At(23, 0)).At(58, 38));
+            tab.mCurrentEquipCostumeDescText = Label(size: 13).Sized(98, 40).At(23, 0)).At(58, 38));
 
     private static SceneObject SortFace(string firstKey, string arrow) =>
         Row(3, Words(firstKey, 12).Within(56), Icon(arrow, 16)).Object;
