@@ -33,7 +33,8 @@ public class CostumeTests : SpaTestBase
     {
         // Costume 2 is rare, 8 is limited, and 7 is both.
         using var game = TestGame.Start(Save.WithFloors(1).Owning(
-            (1, "Tips", 1), (5, "Gold", 5), (1, "Gold", 5), (2, "Gold", 7.5f), (8, "Gold", 5), (1, "Tips", 1), (7, "Tips", 1.5f)));
+            (1, "Tips", 1), (5, "Gold", 5), (1, "Gold", 5), (2, "Gold", 7.5f),
+            (8, "Gold", 5), (1, "Tips", 1), (7, "Tips", 1.5f)));
 
         Assert.Equal(orders, Manager.GetCostumeContainer(downside).Select(costume => costume.GetInt("Order")));
     }

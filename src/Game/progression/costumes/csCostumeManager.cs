@@ -10,7 +10,7 @@ public sealed class csCostumeManager : Singleton<csCostumeManager>
 
     private JSONObject mCostumeContainer = JSONObject.NewArray();
 
-    /// <summary>The direction in which the list is sorted now, if it is. Every cell of a grid asks for the order.</summary>
+    /// <summary>The direction in which the list is sorted, if it is. Every cell of a grid asks for it.</summary>
     private bool? mSortedDownside;
 
     public void Init()

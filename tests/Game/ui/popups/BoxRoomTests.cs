@@ -22,7 +22,8 @@ public class BoxRoomTests : SpaTestBase
         var drawn = Enumerable.Range(0, draws).Select(_ => box.Roll()).ToList();
 
         var classes = drawn.ToLookup(row => (Costumes.IsLimited(row) ? 2 : 0) + (Costumes.IsRare(row) ? 1 : 0));
-        Assert.All(shares, (share, kind) => Assert.Equal(share, classes[kind].Count() / (double)draws, tolerance: 0.01));
+        Assert.All(shares, (share, kind) =>
+            Assert.Equal(share, classes[kind].Count() / (double)draws, tolerance: 0.01));
         Assert.Equal(box.Contents.Select(row => row.Key).Order(), drawn.Select(row => row.Key).Distinct().Order());
         Assert.DoesNotContain(drawn, row => row.Key == "Costume_1");
     }
@@ -101,7 +102,8 @@ public class BoxRoomTests : SpaTestBase
     public void After_the_fifth_free_box_a_new_day_brings_five_more(bool leftOpen)
     {
         using var game = Open(Save.WithFloors(1));
-        int LitLamps() => game.Window<csPopupBoxRoom>().mRestCountImageList.Count(lamp => lamp.Sprite!.Name == "Play_Lamp_On");
+        int LitLamps() =>
+            game.Window<csPopupBoxRoom>().mRestCountImageList.Count(lamp => lamp.Sprite!.Name == "Play_Lamp_On");
         Counters.SetItemCount("TodayFree_Costume_Count", 4);
 
         game.OpenBoxRoom().WatchFor(Free).Back().Tap(Free);
@@ -121,9 +123,11 @@ public class BoxRoomTests : SpaTestBase
         var room = game.Window<csPopupBoxRoom>();
         var view = room.mItemDetailView;
 
-        Assert.Equal((new Vector2(308, 416), new Vector2(308, 624)), (room.mRectTranformContent1.Size, room.mRectTranformContent2.Size));
+        Assert.Equal(new Vector2(308, 416), room.mRectTranformContent1.Size);
+        Assert.Equal(new Vector2(308, 624), room.mRectTranformContent2.Size);
+        var unlimited = room.mInventoryGrid1.Children.Select(cell => cell.Name);
         Assert.Equal(
-            ["Costume_7", "Costume_16", "Costume_8", "Costume_15", .. room.mInventoryGrid1.Children.Select(cell => cell.Name)],
+            ["Costume_7", "Costume_16", "Costume_8", "Costume_15", .. unlimited],
             room.mInventoryGrid2.Children.Select(cell => cell.Name));
 
         game.Tap("Costume_3").Advance(0.2).Tap("ButtonActionLeft");

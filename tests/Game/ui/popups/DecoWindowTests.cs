@@ -15,7 +15,9 @@ public class DecoWindowTests : SpaTestBase
         Assert.True(tab.mCostumeScrollViewEmptyBase.ActiveInHierarchy);
         Assert.Empty(game.FindAll<csCostumeSlot>());
         Assert.Equal([true, false, false, false, false, false], tab.mCatSlotList.Select(cell => cell.mToggle.IsOn));
-        Assert.Equal(["3", "4", "5"], tab.mCatSlotList.Select(cell => cell.mSlotText!).Where(TestGame.IsShown).Select(text => text.Value));
+        Assert.Equal(
+            ["3", "4", "5"],
+            tab.mCatSlotList.Select(cell => cell.mSlotText!).Where(TestGame.IsShown).Select(text => text.Value));
         Assert.Equal(LO.String("Text_521"), tab.mCurrentEquipCostumeDescText.Value);
     }
 
@@ -68,7 +70,8 @@ public class DecoWindowTests : SpaTestBase
         using var game = Open(Save.WithFloors(1).With("NORMAL_GACHA", 1)).OpenDeco();
         var cat = game.Window<csPopupDeco>().mCatTab.mCatSkeleton;
 
-        game.Tap("ButtonActionShowGetCostumePopup").Advance(0.2).Tap("ButtonAction_Get_NormalBox").Back().Back().Advance(0.2);
+        game.Tap("ButtonActionShowGetCostumePopup").Advance(0.2).Tap("ButtonAction_Get_NormalBox");
+        game.Back().Back().Advance(0.2);
         Assert.Single(game.FindAll<csCostumeSlot>());
 
         game.Tap("ButtonActionTouchCat");

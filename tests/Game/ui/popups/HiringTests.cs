@@ -5,7 +5,8 @@ namespace Lumenest.Tests;
 
 public class HiringTests : SpaTestBase
 {
-    private const string Tips = "ButtonActionLevelUp_Tip", Jelly = "ButtonActionLevelUp_Gem", Video = "ButtonActionShowAD";
+    private const string Tips = "ButtonActionLevelUp_Tip", Jelly = "ButtonActionLevelUp_Gem";
+    private const string Video = "ButtonActionShowAD";
 
     /// <summary>The first floor is full, and the second has one cat.</summary>
     private static Save HalfFull => Save.WithFloors(2, cats: 1).With("AddCatCount_0", 5);

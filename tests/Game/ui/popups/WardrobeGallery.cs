@@ -9,7 +9,8 @@ public class WardrobeGallery
     public void Hiring_and_both_results() => Gallery.Tour(Save.WithFloors(22).WithWallet(tips: 164, gems: 40), game =>
     {
         game.OpenHiring().Picture("hire");
-        game.WatchFor("ButtonActionShowAD").Advance(0.7).Picture("hire-success").Back().Advance(3).Picture("hire-cooling");
+        game.WatchFor("ButtonActionShowAD").Advance(0.7).Picture("hire-success");
+        game.Back().Advance(3).Picture("hire-cooling");
         Counters.SetItemCount(DailyVideos.Hires.CountKey, 5);
         game.Popups.ShowPopupCatIncrease(21, false);
         game.Advance(1.5).Picture("hire-failure").Back().Advance(0.3).Picture("hire-used-up");
@@ -26,7 +27,8 @@ public class WardrobeGallery
     [Fact]
     public void The_box_room() => Gallery.Tour(Save.WithFloors(1).WithWallet(coins: 820).With("RARE_GACHA", 2), game =>
     {
-        game.OpenBoxRoom().Picture("boxes").Tap("ButtonAction_Get_NormalBox").Advance(0.3).Picture("boxes-question").Back();
+        game.OpenBoxRoom().Picture("boxes");
+        game.Tap("ButtonAction_Get_NormalBox").Advance(0.3).Picture("boxes-question").Back();
         game.WatchFor("ButtonActionBoxFree").Advance(3).Picture("boxes-reveal").Back();
         game.Tap("Label_Box_InPremium").Picture("boxes-premium").Tap("Costume_16").Advance(0.3).Picture("boxes-detail");
     });

@@ -14,8 +14,8 @@ internal static class BoxRoomTemplate
         popup.mPriceBtnPremium = PaidButton(CostumeBox.Premium, popup.ButtonAction_Get_PremiumBox);
         popup.mAdEmptyBase = DailyVideoButton(ButtonWidth, ButtonHeight, popup.ButtonActionBoxFree,
                 out popup.mAdRestTimeText, out popup.mCoolTimeBase, out popup.mRestTimeImage)
-            .Holding(popup.mFreeCloseCoverObject = UsedUpCover(ButtonWidth), popup.mNoticeMark_Free = NoticeMark().Object)
-            .Clicking().Object;
+            .Holding(popup.mFreeCloseCoverObject = UsedUpCover(ButtonWidth))
+            .Holding(popup.mNoticeMark_Free = NoticeMark().Object).Clicking().Object;
 
         var tabs = new ToggleGroup();
         var normalPage = Page(CostumeBox.Normal, out popup.mRectTranformContent1, out popup.mInventoryGrid1);
@@ -125,5 +125,6 @@ internal static class BoxRoomTemplate
         return view;
     }
 
-    private static SceneObject Arrow(string icon, Action onTap) => IconButton(icon, 38, onTap, Face.Blue).Clicking().Object;
+    private static SceneObject Arrow(string icon, Action onTap) =>
+        IconButton(icon, 38, onTap, Face.Blue).Clicking().Object;
 }

@@ -21,7 +21,8 @@ public sealed record CostumeBox(int RareTenths, int LimitedTenths, string Ticket
     /// <summary>Rolls the class, then a costume of it. The box must be stocked.</summary>
     public TableRow Roll() => Rng.Pick(Pool(Rng.Range(0, 10) < RareTenths, Rng.Range(0, 10) < LimitedTenths));
 
-    private static bool HasBothGrades(bool _limited) => Pool(true, _limited).Count > 0 && Pool(false, _limited).Count > 0;
+    private static bool HasBothGrades(bool _limited) =>
+        Pool(true, _limited).Count > 0 && Pool(false, _limited).Count > 0;
 
     private static List<TableRow> Pool(bool _rare, bool _limited) =>
     [

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Lumenest.Game;
 
-/// <summary>The opening of a box: it drops in, rattles, throws off its lid, and the costume rises into the light.</summary>
+/// <summary>A box drops in, rattles and throws off its lid, and the costume rises into the light.</summary>
 internal static class RevealTemplate
 {
     private const float Seconds = 2.4f, Hurried = 6;
@@ -35,11 +35,12 @@ internal static class RevealTemplate
         return card;
     }
 
-    private static Image Caption(out Text name, out Text buff, out SceneObject normal, out SceneObject rare) => Plate(264, 92,
-        name = Label(size: 22).Within(240).At(0, -12),
-        buff = Label(size: 17).Tinted(Palette.Leaf).Within(240).At(0, 19),
-        normal = Grade(Face.Mint, "Label_Normal"),
-        rare = Grade(Face.Coral, "Label_Rare"));
+    private static Image Caption(out Text name, out Text buff, out SceneObject normal, out SceneObject rare) =>
+        Plate(264, 92,
+            name = Label(size: 22).Within(240).At(0, -12),
+            buff = Label(size: 17).Tinted(Palette.Leaf).Within(240).At(0, 19),
+            normal = Grade(Face.Mint, "Label_Normal"),
+            rare = Grade(Face.Coral, "Label_Rare"));
 
     private static SceneObject Grade(string face, string key) =>
         Picture(face).Sized(88, 28).Pin(Anchor.Top, 0, -14).Holding(Words(key).Outlined().At(0, -1.5f)).Object;

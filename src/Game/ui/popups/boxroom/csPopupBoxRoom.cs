@@ -202,7 +202,8 @@ public sealed class csPopupBoxRoom : csPopup
             cell.Plate.Color = Costumes.IsRare(costume) ? RareColor : NormalColor;
             (cell.Icon.Sprite, cell.Name.Value) = (Costumes.IconOf(costume), costume.Text("Name"));
             CostumeMarks.ShowAll(costume, cell.Plate.Object);
-            _grid.AddChild(cell.Plate.Named(costume.Key).Tappable(() => mItemDetailView.ShowItem(_costumes, index)).Clicking());
+            cell.Plate.Named(costume.Key).Tappable(() => mItemDetailView.ShowItem(_costumes, index)).Clicking();
+            _grid.AddChild(cell.Plate);
         }
 
         _content.Sized(GridWidth, (((_costumes.Count - 1) / GridColumns) + 1) * GridPitch);

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The card that reveals a drawn costume. It has one face for each kind of box, and fills both alike.</summary>
+/// <summary>The card that reveals a drawn costume. It has a face for each kind of box, filled alike.</summary>
 public sealed class csPopupGetConstume : Component
 {
     public SceneObject mNormalBox = null!, mPremiumBox = null!;
@@ -11,7 +11,8 @@ public sealed class csPopupGetConstume : Component
     public Image mRatingInfoImg1 = null!, mRatingInfoImg2 = null!;
     public Text mRatingInfoText1 = null!, mRatingInfoText2 = null!;
 
-    public void ShowGetItem(bool _isPremiumBox, TableRow _costume, string _name, IReadOnlyDictionary<string, string> _result)
+    public void ShowGetItem(
+        bool _isPremiumBox, TableRow _costume, string _name, IReadOnlyDictionary<string, string> _result)
     {
         mNormalBox.SetActive(!_isPremiumBox);
         mPremiumBox.SetActive(_isPremiumBox);

@@ -15,7 +15,7 @@ internal static class DecoTemplate
             Row(4, Tab("Label_Deco_Cats", csPopupDeco.CatTab), Tab("Label_Deco_Rooms", csPopupDeco.InteriorTab))
                 .Pin(Anchor.TopLeft, 16, 28),
             popup.mCatTab = CatTab(popup),
-            popup.mInteriorTab = InteriorTab().Hidden()).Set(root => root.Children[0].At(0, 6));
+            popup.mInteriorTab = InteriorTab().Hidden());
 
         Toggle Tab(string key, int index) => TabButton(tabs, 94, Words(key), on =>
         {
@@ -29,7 +29,8 @@ internal static class DecoTemplate
     private static csPopupDeco_CatTab CatTab(csPopupDeco popup)
     {
         var (tab, strip) = (new csPopupDeco_CatTab(), new ToggleGroup());
-        tab.mScrollView = new RecyclingList(CellSize + CellGap, () => GridRow(() => CostumeCell(tab))) { LeadingSpace = 4 };
+        tab.mScrollView = new RecyclingList(CellSize + CellGap, () => GridRow(() => CostumeCell(tab)));
+        tab.mScrollView.LeadingSpace = 4;
         return tab.Fill().Holding(
             PushButton(Face.Blue, 88, 32, popup.ButtonActionElevator,
                 Icon("Icon_Elevator", 20), tab.mFloorText = Label(size: 15).Outlined())
@@ -62,7 +63,8 @@ internal static class DecoTemplate
     private static Image Preview(csPopupDeco_CatTab tab) => Inset(ContentWidth, 140,
         Layer(Rays(170).At(-82, 14)).Fill(2).Masked(12),
         tab.mCatSkeleton = Figure("Cat", CatLook.DefaultSkin, "Basics").Scaled(1.75f).At(-84, 62),
-        TapArea(tab.ButtonActionTouchCat).Sized(110, 130).At(-84, 0).Set(area => area.Clicked += () => Sound.Play("meow")),
+        TapArea(tab.ButtonActionTouchCat).Sized(110, 130).At(-84, 0)
+            .Set(area => area.Clicked += () => Sound.Play("meow")),
         tab.mCatNameText = Label(size: 19).Within(150).At(58, -51),
         tab.mCatDescText = Label(size: 12).Muted().Sized(156, 46).At(58, -15),
         Card(158, 50,
@@ -85,7 +87,8 @@ internal static class DecoTemplate
         cell.mToggle = Card(45, 54,
             cell.mCatSkeleton,
             cell.mSelectBase = Box(Palette.Cream.WithAlpha(70), 9).Fill(1.6f).Object,
-            cell.mLockBase = Box(Palette.Gray.WithAlpha(215), 9).Fill(1.6f).Holding(Icon("Icon_Lock", 22).At(0, -7)).Object,
+            cell.mLockBase = Box(Palette.Gray.WithAlpha(215), 9).Fill(1.6f)
+                .Holding(Icon("Icon_Lock", 22).At(0, -7)).Object,
             cell.mSlotText = Label(size: 12).At(0, 15),
             ring).Named($"Cat_{index}").Object.Holding(cell).Add<Toggle>().Clicking();
         (cell.mToggle.Group, cell.mToggle.Mark) = (strip, ring.Object);

@@ -81,7 +81,7 @@ public sealed class csPopupDeco_CatTab : Component
         RefreshUI();
     }
 
-    /// <summary>Selects the costume at a position, or lets go of it if it is selected. Answers whether one is.</summary>
+    /// <summary>Selects a costume, or lets go of it if it is selected. Answers whether one is now.</summary>
     public bool SelectCostume(int _index)
     {
         mCostumeSlotConatiner.GetValueOrDefault(mCurrentSelectCostumeIndex)?.mCoverImage.SetActive(false);

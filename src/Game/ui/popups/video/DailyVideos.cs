@@ -45,7 +45,7 @@ public sealed record DailyVideos(string CountKey, string TimerKey)
 
 public static partial class Kit
 {
-    /// <summary>The button of a <see cref="DailyVideos"/> offer. While it cools down it is grey, with a gauge.</summary>
+    /// <summary>The button of a <see cref="DailyVideos"/> offer: grey, with a gauge, while it cools down.</summary>
     public static Button DailyVideoButton(
         float width, float height, Action onTap, out Text label, out SceneObject coolDown, out Image gauge)
     {
