@@ -113,6 +113,7 @@ internal static class Program
             Reminders = reminders,
             Sharing = new DesktopSharing(DesktopSharing.PictureFolder(folder.Root), shell, TimeProvider.System),
             Bridge = new DesktopBridge(shell, notifier, language),
+            Channels = new SocketChannels(),
         };
     }
 }

@@ -4,7 +4,7 @@ using Lumenest.Engine;
 namespace Lumenest.Tests;
 
 /// <summary>A device with real files and real HTTP, which records what would have reached the desktop.</summary>
-public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, ISharing
+public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, ISharing, IChannels
 {
     private readonly DesktopSharing sharing;
 
@@ -44,6 +44,7 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, I
             Reminders = Reminders,
             Sharing = this,
             Bridge = Bridge,
+            Channels = this,
         };
     }
 
@@ -66,6 +67,11 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, I
 
     public List<ShareContent> Shared { get; } = [];
 
+    /// <summary>The loopback port to which every channel connects, whatever address it asked for.</summary>
+    public int ChannelPort { get; set; }
+
+    public List<string> ChannelAddresses { get; } = [];
+
     internal ReminderSchedule Reminders { get; }
 
     internal List<Notice> Notices { get; } = [];
@@ -81,6 +87,12 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, I
     void IUrlOpener.Open(string url) => OpenedUrls.Add(url);
 
     void IFeedback.Vibrate() => Vibrations++;
+
+    IChannel IChannels.Create(Uri address)
+    {
+        ChannelAddresses.Add(address.ToString());
+        return new SocketChannel(new UriBuilder(address) { Host = "127.0.0.1", Port = ChannelPort }.Uri);
+    }
 
     Task<bool> INotifier.Show(Notice notice)
     {

@@ -11,77 +11,93 @@ internal sealed class SocketChannels : IChannels
     public IChannel Create(Uri address) => new SocketChannel(address);
 }
 
-/// <summary>A Socket.IO client, with a queue for what is emitted while it is not connected.</summary>
-internal sealed class SocketChannel : IChannel
+/// <summary>A Socket.IO connection, with a queue for what is emitted while it does not stand.</summary>
+internal sealed class SocketChannel(Uri address) : IChannel
 {
     // The protocol of Socket.IO 2. Later servers drop a client that emits "connect", as the room channel must.
     private const int EngineProtocol = 3;
+    private const int LongestPauseSeconds = 5;
 
-    private static readonly TimeSpan ConnectionPoll = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan ConnectPatience = TimeSpan.FromSeconds(20);
 
-    private readonly SocketIO _client;
     private readonly Channel<(string Name, string Text)> _outbox = Channel.CreateUnbounded<(string, string)>();
-    private volatile bool _isClosed;
-
-    public SocketChannel(Uri address)
-    {
-        // The client would take a path in its address for a namespace.
-        _client = new SocketIO(address.GetLeftPart(UriPartial.Authority), new SocketIOOptions
-        {
-            EIO = EngineProtocol,
-            Path = address.AbsolutePath,
-            Transport = TransportProtocol.WebSocket,
-        });
-        _client.OnConnected += (_, _) => Received?.Invoke(new ChannelPacket("connect", []));
-        _client.OnAny((name, response) => Received?.Invoke(
-            new ChannelPacket(name, [.. Enumerable.Range(0, response.Count).Select(i => response.GetValue(i).Clone())])));
-        _client.OnError += (_, error) => Failed?.Invoke(error);
-        _client.OnReconnectError += (_, error) => Failed?.Invoke(error.Message);
-    }
+    private readonly TaskCompletionSource _closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public event Action<ChannelPacket>? Received;
 
     public event Action<string>? Failed;
 
-    public void Open() => _ = Task.Run(Run);
+    public void Open() => _ = Task.Run(StayConnected);
 
     public void Emit(string name, string text) => _outbox.Writer.TryWrite((name, text));
 
     public void Dispose()
     {
-        _isClosed = true;
         _outbox.Writer.TryComplete();
+        _closed.TrySetResult();
     }
 
-    private async Task Run()
+    // The client can reconnect by itself, but cannot be closed while it is at it: the connection would stay open.
+    private async Task StayConnected()
     {
-        _ = Report(_client.ConnectAsync);
-        await foreach (var (name, text) in _outbox.Reader.ReadAllAsync())
+        for (var pause = 1; ; pause = Math.Min(pause + 1, LongestPauseSeconds))
         {
-            while (!_client.Connected && !_isClosed)
+            try
             {
-                await Task.Delay(ConnectionPoll);
+                await ConnectAndSend();
+                pause = 1;
+            }
+            catch (Exception error)
+            {
+                Failed?.Invoke(error.GetBaseException().Message);
             }
 
-            if (_client.Connected)
+            if (await Task.WhenAny(_closed.Task, Task.Delay(TimeSpan.FromSeconds(pause))) == _closed.Task)
             {
-                await Report(() => _client.EmitAsync(name, text));
+                return;
             }
         }
-
-        await Report(_client.DisconnectAsync);
-        _client.Dispose();
     }
 
-    private async Task Report(Func<Task> work)
+    /// <summary>Lasts until the connection is lost, or until it is closed and the queue has gone out.</summary>
+    private async Task ConnectAndSend()
     {
-        try
+        using var client = CreateClient();
+        var lost = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        client.OnDisconnected += (_, _) => lost.TrySetResult(false);
+        await client.ConnectAsync().WaitAsync(ConnectPatience);
+
+        while (await await Task.WhenAny(lost.Task, _outbox.Reader.WaitToReadAsync().AsTask()))
         {
-            await work();
+            if (_outbox.Reader.TryRead(out var next))
+            {
+                await client.EmitAsync(next.Name, next.Text);
+            }
         }
-        catch (Exception error)
+
+        if (!lost.Task.IsCompleted)
         {
-            Failed?.Invoke(error.Message);
+            await client.DisconnectAsync();
         }
+    }
+
+    private SocketIO CreateClient()
+    {
+        // The client would take a path in its address for a namespace.
+        var client = new SocketIO(address.GetLeftPart(UriPartial.Authority), new SocketIOOptions
+        {
+            EIO = EngineProtocol,
+            Path = address.AbsolutePath,
+            Transport = TransportProtocol.WebSocket,
+            Reconnection = false,
+        });
+        client.OnConnected += (_, _) => Received?.Invoke(new ChannelPacket("connect", []));
+        client.OnError += (_, error) => Failed?.Invoke(error);
+        client.OnAny((name, response) =>
+        {
+            var arguments = Enumerable.Range(0, response.Count).Select(index => response.GetValue(index).Clone());
+            Received?.Invoke(new ChannelPacket(name, [.. arguments]));
+        });
+        return client;
     }
 }

@@ -48,6 +48,8 @@ public sealed class Device
 
     public required INativeBridge Bridge { get; init; }
 
+    public required IChannels Channels { get; init; }
+
     public ISignIn SignIn { get; set; } = new NoSignIn();
 
     public ISavedGames SavedGames { get; set; } = new NoSavedGames();

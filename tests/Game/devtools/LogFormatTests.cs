@@ -86,6 +86,8 @@ public sealed class RecordingWriter : MLogWriter
 {
     public List<MLogData> Records { get; } = [];
 
+    public IEnumerable<string> Messages => Records.Select(record => record.message);
+
     /// <summary>Listens, from now on, to everything that the running game logs.</summary>
     public static RecordingWriter Attach()
     {
