@@ -9,18 +9,19 @@ public sealed class ReminderTests
     [Fact]
     public void A_pause_schedules_both_reminders_which_appear_when_due_unless_the_player_is_back()
     {
-        using var game = TestGame.Start(Save.WithFloors(1).With("Coin_Charged", 1_000_000));
+        using var game = TestGame.Start();
+        Managers.Counters.SetItemCount("GoldMaxValue", game.Find<csFrontDesk>().GetMaxGoldMaxValue() / 2);
         var reminders = game.Device.Reminders;
 
         game.App.SetPaused(true);
 
         var waiting = reminders.Waiting.OrderBy(reminder => reminder.Delay).ToList();
         Assert.Equal(
-            [(LO.String("Text_732"), 28800 + 600), (LO.String("Text_663"), 79200)],
+            [(LO.String("Text_732"), 14400 + 600), (LO.String("Text_663"), 79200)],
             waiting.Select(reminder => (reminder.Text, reminder.Delay.TotalSeconds)));
         Assert.NotEqual(waiting[0].Id, waiting[1].Id);
 
-        game.Frame(28800 + 599);
+        game.Frame(14400 + 599);
         reminders.ShowDue();
         Assert.Empty(game.Device.Notices);
         game.Frame(1);
@@ -32,6 +33,19 @@ public sealed class ReminderTests
 
         game.App.SetPaused(false);
         Assert.Empty(reminders.Waiting);
+    }
+
+    [Fact]
+    public void A_charging_coin_store_is_announced_for_the_moment_it_is_full()
+    {
+        using var game = TestGame.Start(MapPlay.Town.Built(0));
+
+        game.App.SetPaused(true);
+
+        // A hundred coins, five at a time, every hundred seconds.
+        var reminder = Assert.Single(game.Device.Reminders.Waiting, one => one.Text == LO.String("Text_661"));
+        Assert.Equal(2000, reminder.Delay.TotalSeconds);
+        Assert.Equal(2, game.Device.Reminders.Waiting.Count());
     }
 
     [Fact]

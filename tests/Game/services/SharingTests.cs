@@ -12,10 +12,12 @@ public sealed class SharingTests
     [Fact]
     public void Gallery_of_the_share_sheet() => Gallery.Tour(Save.WithFloors(3), game =>
     {
-        Share(game).Picture("share");
+        game.Popups.ShowPopupCatIncrease(1, true);
+        game.Advance(2).Tap("ButtonActionShare").Advance(0.5).Picture("share");
         game.Tap(SavePicture).Advance(0.3).Picture("share-saved");
         game.Tap(CopyText).Advance(0.3).Picture("share-copied");
         BlockPictureFolder(game).Tap(SavePicture).Advance(0.3).Picture("share-failed");
+        game.Back().Advance(2).Picture("share-closed").Window<csPopupCatIncrease>();
     });
 
     [Fact]
