@@ -4,6 +4,8 @@ namespace Lumenest.Tests;
 
 public class DeskGalleryTests
 {
+    private static Save Wealthy => Save.WithFloors(25).WithWallet(gold: 987_654, tips: 12_345, gems: 12_500);
+
     [Fact]
     public void The_hud_with_every_mark_lit() => Gallery.Tour(
         Save.WithFloors(5).WithWallet(gold: 1_234_567, tips: 164, gems: 1250).With("GoldMaxValue", 5000)
@@ -40,7 +42,7 @@ public class DeskGalleryTests
     });
 
     [Fact]
-    public void The_quests_open_reached_and_claimed() => Gallery.Tour(Save.WithFloors(25).WithWallet(gold: 987_654, tips: 12_345, gems: 12_500), game =>
+    public void The_quests_open_reached_and_claimed() => Gallery.Tour(Wealthy, game =>
     {
         game.Tap("ShowPopupQuest").Advance(0.4).Picture("quests-fresh").Back();
         csQuestManager.GetInstance.AddQuestCount("Quest_2", 30);

@@ -133,7 +133,9 @@ public class FeverTests
         Assert.Equal(0, csQuestManager.GetInstance.GetQuestCount("Quest_8"));
     }
 
-    private static IEnumerable<string> Running() =>
-        new[] { ("Meal", Spa.GetIsFeverMode_Meal()), ("Choice", Spa.GetIsFeverMode_Choice()), ("Tuna", Spa.GetIsFeverMode_Tuna()) }
-            .Where(fever => fever.Item2).Select(fever => fever.Item1);
+    private static IEnumerable<string> Running()
+    {
+        bool[] flags = [Spa.GetIsFeverMode_Meal(), Spa.GetIsFeverMode_Choice(), Spa.GetIsFeverMode_Tuna()];
+        return FeverKind.All.Where((_, place) => flags[place]).Select(kind => kind.Word);
+    }
 }

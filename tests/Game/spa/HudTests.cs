@@ -16,11 +16,12 @@ public class HudTests
     [InlineData(new[] { 5, 5, 10 }, 12, "Lv.2", "2/10", 0.2f)]
     [InlineData(new[] { 5, 50, 3 }, 9, "Lv.2", "1/3", 1 / 3f)]
     [InlineData(new[] { 5, 5, 10 }, 25, "Lv.3", "MAX", 1)]
-    public void The_watched_videos_pay_for_the_ad_levels(int[] needed, int watched, string level, string gauge, float fill)
+    public void Watched_videos_pay_for_the_ad_levels(int[] needed, int watched, string level, string gauge, float fill)
     {
         using var game = TestGame.Start(WithAdLevels(needed).With("Count_ShowAd", watched));
 
-        Assert.Equal((level, gauge, fill), (Play.mAdLevelText.Value, Play.mAdGuagebarText.Value, Play.mAdGuagebarImage.FillAmount));
+        Assert.Equal((level, gauge), (Play.mAdLevelText.Value, Play.mAdGuagebarText.Value));
+        Assert.Equal(fill, Play.mAdGuagebarImage.FillAmount);
         Assert.Equal(level, "Lv." + Counters.GetInt("AdLevel"));
     }
 

@@ -10,7 +10,10 @@ public static class EffectTemplates
         effect.mTransform = effect.Object;
         effect.mAnimator = new Animator(
             new Clip("Appear", 0.2f, t => icon.Scaled(Ease.Back(t)).Faded(1)),
-            new Clip("Action", 0.2f, t => icon.Scaled(1 + (0.6f * Ease.Out(t))).Faded(1 - t)) { Events = [(1, "End")] });
+            new Clip("Action", 0.2f, t => icon.Scaled(1 + (0.6f * Ease.Out(t))).Faded(1 - t))
+            {
+                Events = [(1, "End")],
+            });
         return effect.Named("CashEffect").Hidden().Holding(icon)
             .With(effect.mAnimator, new csAnimationEventListener { mListener = effect });
     }

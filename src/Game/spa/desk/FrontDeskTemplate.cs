@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Lumenest.Game;
 
 /// <summary>The ground floor. Positions count from the room's top left corner.</summary>
@@ -10,7 +12,6 @@ internal static class FrontDeskTemplate
     public static SceneObject Build(csPlayGameController play)
     {
         var desk = play.mFrontDesk = new csFrontDesk();
-        var spa = play.mMassageController;
         var furnishings = Group(
             Chair(desk).At(239, 100),
             Chair(desk).At(297, 100),
@@ -22,12 +23,9 @@ internal static class FrontDeskTemplate
                 .Named("Counter").Tappable(desk.ButtonActionGetGoldFromGoldBox).Set(counter => counter.Sinks = false),
             Monitor(desk).At(33, 70),
             GoldBox(desk).At(136, 62).Holding(play.mNoticeMark_Cashier = NoticeMark().At(-5, 10).Hidden().Object),
-            FeverSeat(desk, spa.FeverOf(FeverKind.Meal), "Siamese", desk.ButtonActionCat_Meal, desk.ButtonActionFever_Meal)
-                .At(210, 0),
-            FeverSeat(desk, spa.FeverOf(FeverKind.Choice), "Mackerel", desk.ButtonActionCat_Choice, desk.ButtonActionFever_Choice)
-                .At(268, 0),
-            FeverSeat(desk, spa.FeverOf(FeverKind.Tuna), "Snowball", desk.ButtonActionCat_Tuna, desk.ButtonActionFever_Tuna)
-                .At(326, 0));
+            FeverSeat(play, FeverKind.Meal, "Siamese", desk.ButtonActionCat_Meal, desk.ButtonActionFever_Meal),
+            FeverSeat(play, FeverKind.Choice, "Mackerel", desk.ButtonActionCat_Choice, desk.ButtonActionFever_Choice),
+            FeverSeat(play, FeverKind.Tuna, "Snowball", desk.ButtonActionCat_Tuna, desk.ButtonActionFever_Tuna));
 
         play.Object.AddChild(desk.Named("FrontDesk"));
         return desk.mRoom = Picture("Desk_Room").Named("DeskRoom").Holding(furnishings.Pin(Anchor.TopLeft)).Object;
@@ -38,7 +36,8 @@ internal static class FrontDeskTemplate
         var chair = new csGuestChair { mFrontDesk = desk };
         desk.mGuestChairList.Add(chair);
         chair.mGusetBase = Picture("Desk_Guest").At(0, -8).Tappable(chair.ButtonActionGetReward).Hidden().Object;
-        return Picture("Desk_Chair").With(chair).Holding(chair.mGusetBase, chair.mCoinTransform = Group().At(0, -24)).Object;
+        chair.mCoinTransform = Group().At(0, -24);
+        return Picture("Desk_Chair").With(chair).Holding(chair.mGusetBase, chair.mCoinTransform).Object;
     }
 
     private static SceneObject Cashier(csFrontDesk desk)
@@ -84,8 +83,8 @@ internal static class FrontDeskTemplate
 
     private static Button GoldBox(csFrontDesk desk)
     {
-        var (empty, half, full, open) =
-            (SpriteNamed("GoldBox_Empty"), SpriteNamed("GoldBox_Half"), SpriteNamed("GoldBox_Full"), SpriteNamed("GoldBox_Open"));
+        var (empty, half) = (SpriteNamed("GoldBox_Empty"), SpriteNamed("GoldBox_Half"));
+        var (full, open) = (SpriteNamed("GoldBox_Full"), SpriteNamed("GoldBox_Open"));
         var box = Picture("GoldBox_Empty").Pin(Anchor.Bottom);
         desk.mAnimator_Safe = new Animator(
             new Clip("Closed", 2.4f, Rest) { Loops = true },
@@ -110,12 +109,14 @@ internal static class FrontDeskTemplate
         }
     }
 
-    private static SceneObject FeverSeat(csFrontDesk desk, Fever fever, string breed, Action onCat, Action onReady)
+    private static SceneObject FeverSeat(
+        csPlayGameController play, FeverKind kind, string breed, Action onCat, Action onReady)
     {
-        var (word, place) = (fever.Kind.Word, fever.Kind.Number - 1);
+        var (desk, fever) = (play.mFrontDesk, play.mMassageController.FeverOf(kind));
+        var (word, place) = (kind.Word, kind.Number - 1);
         var icon = "Icon_Fever_" + word;
-        fever.mFeverButtonBase = IconButton(icon, 40, onReady, Face.Yellow).Clicking().At(0, AboveCats).Bobbing().PoppingIn()
-            .Hidden().Object;
+        fever.mFeverButtonBase = IconButton(icon, 40, onReady, Face.Yellow).Clicking().At(0, AboveCats).Bobbing()
+            .PoppingIn().Hidden().Object;
         fever.mRestTimeDial = Dial(icon, Palette.Coral);
         fever.mRestTimeDial.Named("FeverLoop_" + word).Tappable(() => desk.ButtonActionFeverLoop(place));
         fever.mDisableRestTimeDial = Dial("Particle_Zzz", Palette.Gray);
@@ -127,18 +128,19 @@ internal static class FrontDeskTemplate
             TapArea(onCat).Sized(42, 56).At(0, CatsFeet - 24),
             fever.mFeverButtonBase,
             fever.mRestTimeDial,
-            fever.mDisableRestTimeDial);
+            fever.mDisableRestTimeDial).At(210 + (58 * place), 0);
     }
 
     // The text's own pattern sets its unit in size 15, so the label is written large and scaled down to the disc.
-    private static FeverDial Dial(string badge, SkiaSharp.SKColor color)
+    private static FeverDial Dial(string badge, SKColor color)
     {
         var dial = new FeverDial
         {
             mSliderImage = Picture("Fever_Timer_Fill").Tinted(color).Set(disc => disc.FillMode = FillMode.Vertical),
             mRestTimeText = Label(size: 22).Scaled(0.68f),
         };
-        Picture("Fever_Timer_Back").With(dial).Holding(dial.mSliderImage, dial.mRestTimeText, Icon(badge, 18).At(16, -15));
+        Picture("Fever_Timer_Back").With(dial)
+            .Holding(dial.mSliderImage, dial.mRestTimeText, Icon(badge, 18).At(16, -15));
         return dial.At(0, AboveCats).PoppingIn().Hidden();
     }
 }

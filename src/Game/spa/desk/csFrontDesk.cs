@@ -70,8 +70,8 @@ public sealed partial class csFrontDesk : csEventListener
             Counters.AddItemCount_Cash(CashStateType_GOLD, reward);
             if (csPlayGameController.Existing is { } play)
             {
-                var start = mGuestChairList[_index].mCoinTransform.WorldPosition;
-                play.ShowCashEffect(start, play.mGoldImageTransform.WorldPosition, CashStateType_GOLD, (reward / 10) + 1);
+                var (from, to) = (mGuestChairList[_index].mCoinTransform, play.mGoldImageTransform);
+                play.ShowCashEffect(from.WorldPosition, to.WorldPosition, CashStateType_GOLD, (reward / 10) + 1);
             }
         }
 

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>One fever and its cat at the desk: locked, then round and round through cooldown, ready and running.</summary>
+/// <summary>One fever and its cat: locked, then round and round through cooldown, ready and running.</summary>
 /// <param name="spa">Runs the countdowns, so that they go on while the desk is out of view.</param>
 /// <param name="setRunning">Turns the fever's effect on the spa on or off.</param>
 public sealed class Fever(FeverKind kind, Component spa, Action<bool> setRunning)

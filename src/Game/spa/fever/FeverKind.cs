@@ -71,6 +71,6 @@ public sealed record FeverKind(string Word)
     public static FeverKind? Named(string _word) => All.FirstOrDefault(kind => kind.Word == _word);
 }
 
-/// <summary>The language keys of a fever: its window, its video offer, and the toasts of its cat and its timer.</summary>
+/// <summary>The language keys of a fever: its window, its video offer, and the toasts of its cat and dial.</summary>
 public sealed record FeverTexts(
     string Title, string Description, string Start, string Boost, string Offer, string Locked, string Running);

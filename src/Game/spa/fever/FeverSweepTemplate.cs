@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The band that sweeps over the screen with a fever's picture when the fever starts. It takes no touch.</summary>
+/// <summary>The band that sweeps over the screen as a fever starts. It takes no touch.</summary>
 internal static class FeverSweepTemplate
 {
     private const float Seconds = 1.9f;
@@ -15,7 +15,8 @@ internal static class FeverSweepTemplate
             play.mFeverEffectImage = Icon(null, 136).At(0, -24),
             Words("Label_Fever", 38).Outlined(Palette.Yellow).At(6, 60).Rotated(-7));
 
-        var sweep = Layer(edge, Group(band, streaks, prize, Confetti(40).Sized(300, 40)).At(0, -40)).Named("FeverSweep").Hidden();
+        var sweep = Layer(edge, Group(band, streaks, prize, Confetti(40).Sized(300, 40)).At(0, -40))
+            .Named("FeverSweep").Hidden();
         play.mFeverAnimator = new Animator(new Clip("Sweep", Seconds, Pose) { Events = [(1, "End")] });
         play.mFeverAnimator.EventRaised += _ => sweep.SetActive(false);
         return sweep.With(play.mFeverAnimator);

@@ -20,6 +20,12 @@ public sealed partial class csMassageController
 
     public void StartFever_Tuna(bool isShowAd, float restSec) => FeverOf(FeverKind.Tuna).Start(isShowAd, restSec);
 
+    public void SetFeedbackAnimation_Meal() => FeverOf(FeverKind.Meal).SetFeedbackAnimation();
+
+    public void SetFeedbackAnimation_Choice() => FeverOf(FeverKind.Choice).SetFeedbackAnimation();
+
+    public void SetFeedbackAnimation_Tuna() => FeverOf(FeverKind.Tuna).SetFeedbackAnimation();
+
     public void SetFeverMode_Meal(bool _isFever)
     {
         mIsFeverMode_Meal = _isFever;

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>What lies over the building: the currencies above, the doors to every window below, and the butterfly.</summary>
+/// <summary>What lies over the building: the currencies, the doors to the windows, and the butterfly.</summary>
 internal static class HudTemplate
 {
     private const float SideButtonsTop = 51;
@@ -13,8 +13,8 @@ internal static class HudTemplate
         return Layer(
             TopBar(play),
             AdLevelPlate(play).Pin(Anchor.TopLeft, 7, SideButtonsTop),
-            IconButton("Icon_Clock", 30, () => StartRecord(play, taps)).Named(nameof(play.ButtonActionRecord)).Clicking()
-                .Pin(Anchor.TopLeft, 97, SideButtonsTop + 3),
+            IconButton("Icon_Clock", 30, () => StartRecord(play, taps)).Named(nameof(play.ButtonActionRecord))
+                .Clicking().Pin(Anchor.TopLeft, 7, SideButtonsTop + 40),
             IconButton("Icon_Mail", 36, windows.ShowPopupMail).Clicking()
                 .Holding(play.mNoticeMark_Post = Mark()).Pin(Anchor.TopRight, -7, SideButtonsTop),
             IconButton("Icon_Gift", 36, windows.ShowPopupBoxRoom).Clicking()
@@ -28,17 +28,19 @@ internal static class HudTemplate
 
     private static Image TopBar(csPlayGameController play)
     {
-        var gold = ReadOut(CashStateType_GOLD, 116, play.ButtonActionShowShopPopup_Gold, out var goldIcon, out play.mGoldText);
+        Action buyGold = play.ButtonActionShowShopPopup_Gold, buyGems = play.ButtonActionShowShopPopup_Gem;
+        var gold = ReadOut(CashStateType_GOLD, 116, buyGold, out var goldIcon, out play.mGoldText);
         var tips = ReadOut(CashStateType_TIP, 88, null, out var tipsIcon, out play.mCoinText);
-        var gems = ReadOut(CashStateType_GEM, 100, play.ButtonActionShowShopPopup_Gem, out var gemIcon, out play.mGemText);
+        var gems = ReadOut(CashStateType_GEM, 100, buyGems, out var gemIcon, out play.mGemText);
         play.mGoldImageTransform = goldIcon.Centred();
         play.mCoinImageTransform = tipsIcon.Centred();
         play.mGemImageTransform = gemIcon.Centred();
 
-        var options = Group(Icon("Icon_Option", 28)).Sized(32, 40).Tappable(play.mPopupController.ShowPopupOption).Clicking();
+        var options = Group(Icon("Icon_Option", 28)).Sized(32, 40).Tappable(play.mPopupController.ShowPopupOption);
         return Picture("Frame_HudTop").Sized(Screen.DesignWidth, 46).Pin(Anchor.Top).Blocking().Holding(
-            Row(5, gold.With(new csButtonSoundTrigger()), tips, gems.With(new csButtonSoundTrigger())).Pin(Anchor.Left, 9, -2),
-            options.Pin(Anchor.Right, -2, -2));
+            Row(5, gold.Object.Require<Button>().Clicking(), tips, gems.Object.Require<Button>().Clicking())
+                .Pin(Anchor.Left, 9, -2),
+            options.Clicking().Pin(Anchor.Right, -2, -2));
     }
 
     /// <summary>The middle of an icon, for flying icons to aim at.</summary>
@@ -92,7 +94,11 @@ internal static class HudTemplate
 
     private static SceneObject RecordReadOut(csPlayGameController play)
     {
-        var exact = new csUICashRefresher { mGoldText = Label(size: 11).Within(110), mGemText = Label(size: 11).Within(50) };
+        var exact = new csUICashRefresher
+        {
+            mGoldText = Label(size: 11).Within(110),
+            mGemText = Label(size: 11).Within(50),
+        };
         return Card(
                 220,
                 84,

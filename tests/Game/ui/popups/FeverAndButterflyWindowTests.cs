@@ -33,7 +33,7 @@ public class FeverAndButterflyWindowTests
 
         Assert.InRange(Timers.GetRestTime("FeverTime_" + word), Math.Max(0, seconds - 2), seconds);
         Assert.Equal(ticketsLeft, VideoOffer.Tickets);
-        Assert.Equal(logged, csMorvuAnalytics.Journal.ReadNames().SingleOrDefault(name => name.StartsWith("Fever")));
+        Assert.Equal(logged, Logged("Fever"));
         Assert.Equal(seconds > 0, TestGame.IsShown(csPlayGameController.GetInstance.mFeverAnimator));
         Assert.Null(game.TopWindow);
     }
@@ -55,7 +55,7 @@ public class FeverAndButterflyWindowTests
     [InlineData(0, "confirm close take", 1, null)]
     [InlineData(0, "skip confirm back take", 1, null)]
     [InlineData(1, "back back take", 1, null)]
-    public void The_butterfly_waits_until_one_of_its_gifts_is_taken(int tickets, string steps, int jelly, string? logged)
+    public void The_butterfly_waits_until_a_gift_is_taken(int tickets, string steps, int jelly, string? logged)
     {
         using var game = TestGame.Start(AboutToLevel.With("PASS_TICKET", tickets));
         var play = csPlayGameController.GetInstance;
@@ -67,7 +67,7 @@ public class FeverAndButterflyWindowTests
 
         Assert.Null(game.TopWindow);
         Assert.Equal(jelly, Counters.GetItemCount("PLAYER_GEM"));
-        Assert.Equal(logged, csMorvuAnalytics.Journal.ReadNames().SingleOrDefault(name => name.StartsWith("Butterfly")));
+        Assert.Equal(logged, Logged("Butterfly"));
         game.Until(() => play.mGemText!.Value == $"{jelly}");
     }
 
@@ -81,6 +81,9 @@ public class FeverAndButterflyWindowTests
 
         Assert.Equal(5, Counters.GetItemCount("PLAYER_GEM"));
     }
+
+    private static string? Logged(string prefix) =>
+        csMorvuAnalytics.Journal.ReadNames().SingleOrDefault(name => name.StartsWith(prefix));
 
     /// <summary>Asks for the video, and then does one thing after another in whatever comes up.</summary>
     private static void Answer(TestGame game, string steps)

@@ -6,7 +6,7 @@ internal static class ButterflyTemplate
     [Popup("Popup_Butterfly")]
     private static SceneObject Build()
     {
-        var popup = new csPopupButterfly();
+        var popup = new csPopupButterfly { mAdGemCountText = Label(size: 18) };
         return Overlay(popup, WindowFrame(
             Words("Label_Title_Butterfly", 18),
             320,
@@ -18,8 +18,9 @@ internal static class ButterflyTemplate
             Words("Label_ButterflyGift").Sized(ContentWidth, 44).At(0, 56),
             Row(
                 10,
-                PushButton(Face.Yellow, 118, 48, popup.ButtonActionOk, Icon("Cat_Jewelry", 24), Label("+1", 18)).Clicking(),
-                VideoButton(160, 48, popup.ButtonActionShowAd, Icon("Cat_Jewelry", 24), popup.mAdGemCountText = Label(size: 18))
+                PushButton(Face.Yellow, 118, 48, popup.ButtonActionOk, Icon("Cat_Jewelry", 24), Label("+1", 18))
+                    .Clicking(),
+                VideoButton(160, 48, popup.ButtonActionShowAd, Icon("Cat_Jewelry", 24), popup.mAdGemCountText)
                     .Clicking()).At(0, 112)));
     }
 }

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The caught butterfly's gift: one jelly at once, or more for a video. It closes only by giving one.</summary>
+/// <summary>The butterfly's gift: one jelly at once, or more for a video. It stays until one is taken.</summary>
 public sealed class csPopupButterfly : csPopup
 {
     private const int DefaultVideoJelly = 5;
@@ -32,7 +32,8 @@ public sealed class csPopupButterfly : csPopup
         CloseObject();
 
         var play = csPlayGameController.GetInstance;
-        play.ShowCashEffect(App.Current.Screen.Size / 2, play.mGemImageTransform.WorldPosition, CashStateType_GEM, _icons);
+        var middle = App.Current.Screen.Size / 2;
+        play.ShowCashEffect(middle, play.mGemImageTransform.WorldPosition, CashStateType_GEM, _icons);
     }
 }
 

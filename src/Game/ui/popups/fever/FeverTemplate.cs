@@ -7,6 +7,8 @@ internal static class FeverTemplate
     private static SceneObject Build()
     {
         var popup = new csPopupFever();
+        var adLevel = PushButton(
+            Face.Cream, 58, 30, popup.ButtonActionShowAdLevel, Icon("Icon_Video", 17), Icon("Icon_Info", 17));
         return Overlay(popup, WindowFrame(
             popup.mTitleText = Label(size: 18),
             380,
@@ -14,8 +16,7 @@ internal static class FeverTemplate
             Inset(ContentWidth, 156).At(0, -80).Holding(
                 Rays(150),
                 popup.mIconImage = Icon(null, 120).Bobbing(3),
-                PushButton(Face.Cream, 58, 30, popup.ButtonActionShowAdLevel, Icon("Icon_Video", 17), Icon("Icon_Info", 17))
-                    .Clicking().Pin(Anchor.TopRight, -8, 8)),
+                adLevel.Clicking().Pin(Anchor.TopRight, -8, 8)),
             popup.mDescText = Label().Sized(236, 66).At(0, 37),
             Row(
                 10,
@@ -23,6 +24,7 @@ internal static class FeverTemplate
                     .Clicking(),
                 VideoButton(152, 48, popup.ButtonActionShowAd, popup.mShowAdButtonText = Label(size: 16).Within(106))
                     .Clicking()).At(0, 100),
-            PushButton(Face.Cream, 104, 34, popup.ButtonActionEscape, popup.mNoButtonText = Label()).Clicking().At(0, 151)));
+            PushButton(Face.Cream, 104, 34, popup.ButtonActionEscape, popup.mNoButtonText = Label())
+                .Clicking().At(0, 151)));
     }
 }

@@ -22,7 +22,7 @@ internal static class QuestTemplate
                     Icon("Icon_Clock", 18),
                     popup.mRestTimeText = Label(size: 13).Sized(60, 18).Aligned(TextAlign.Left)).Pin(Anchor.Right, -6)),
             popup.mScrollView.Sized(ContentWidth + 12, 432).At(0, 22))
-            .Holding(Wallet(popup, leadsToShop: false, CashStateType_GOLD, CashStateType_TIP, CashStateType_COIN, CashStateType_GEM));
+            .Holding(Wallet(popup, leadsToShop: false, Enum.GetValues<CashStateType>()));
     }
 
     private static SceneObject QuestRow(csPopupQuest popup)
