@@ -27,10 +27,10 @@ public class DeskGalleryTests
         {
             var name = "fever-" + word.ToLowerInvariant();
             game.Tap("ButtonActionFever_" + word).Advance(0.4).Picture(name + "-window");
-            game.Tap("ButtonActionStartFever").Advance(0.6).Picture(name + "-sweep");
+            game.Tap("ButtonActionStartFever").Advance(0.6).Picture(name + "-sweep").Advance(1.5);
         }
 
-        game.Advance(3).Picture("fevers-running");
+        game.Picture("fevers-running");
     });
 
     [Fact]

@@ -78,13 +78,17 @@ public class FrontDeskTests
         Assert.InRange(Box - before, 1000, 2000);
     }
 
-    [Fact]
-    public void The_pause_time_reaches_the_server_with_the_pause()
+    [Theory]
+    [InlineData((Capacity / 2) - 1000, 15_000.0)]
+    [InlineData(Capacity, null)]
+    public void A_pause_sends_its_time_to_the_server_and_sets_a_reminder_unless_the_box_is_full(int gold, double? delay)
     {
-        using var game = TestGame.Start(WithBox()).Skip(7);
+        using var game = TestGame.Start(WithBox().With("GoldMaxValue", gold)).Skip(7);
 
         game.App.SetPaused(true);
 
+        var reminder = game.Device.Reminders.Waiting.SingleOrDefault(one => one.Text == LO.String("Text_732"));
+        Assert.Equal(delay, reminder?.Delay.TotalSeconds);
         Assert.Equal(Timers.GetSyncTimeStamp().ToString(), game.OnServer("Saved_Last_CurrentTime"));
     }
 
