@@ -90,8 +90,9 @@ public static partial class Debug
     private static void loadSetting()
     {
         _isLoadFinished = false;
-        EngineLog.MessageLogged -= MLogCallbackManager.QuorvelLogCallbackHandler;
+        Unhook();
         EngineLog.MessageLogged += MLogCallbackManager.QuorvelLogCallbackHandler;
+        App.Current.Ended += Unhook;
 
         // Closed first, because the new writers may open the same files.
         foreach (var writer in activeLoggerList.SelectMany(logger => logger.writerList).OfType<IDisposable>())
@@ -111,6 +112,8 @@ public static partial class Debug
 
         _isLoadFinished = true;
     }
+
+    private static void Unhook() => EngineLog.MessageLogged -= MLogCallbackManager.QuorvelLogCallbackHandler;
 
     /// <summary>Answers null, having set the state, when the setting is missing or unreadable.</summary>
     private static MLogSettingData? ReadSetting(string errorPrefix)

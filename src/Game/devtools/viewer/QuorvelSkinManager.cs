@@ -32,10 +32,14 @@ public static class QuorvelSkinManager
     private const float ComfortableWidth = 540;
 
     private static readonly Dictionary<string, Sprite> _icons = [];
+
+    [PerRun]
     private static Dictionary<string, GuiStyle>? _skin;
 
+    [field: PerRun]
     public static int ModifyedSceneWidth { get; private set; }
 
+    [field: PerRun]
     public static int ModifyedSceneHeight { get; private set; }
 
     public static GuiStyle NoneBoxLabel => Style(nameof(NoneBoxLabel));
