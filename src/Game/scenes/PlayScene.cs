@@ -25,8 +25,8 @@ internal static class PlayScene
             play.mScene_Landmark = (play.mLandmarkController = WorldMapTemplate.Build()).Object,
             play.mScene_Lounge = (play.mLoungeController = LoungeTemplate.Build()).Object);
 
-        //LATER tutorial: over the windows: the tutorial overlay
-        var scene = SceneFrame.Around(play, views, play.mEffectCanvas = Layer().Named("Effects"));
+        play.mTutorialController = TutorialTemplate.Build();
+        var scene = SceneFrame.Around(play, views, play.mTutorialController, play.mEffectCanvas = Layer().Named("Effects"));
         play.mCanvasScaler = scene.Require<CanvasScaler>();
         return scene;
     }

@@ -15,7 +15,7 @@ public sealed partial class csPlayGameController : csGameController
     public csLandmark_Worldmap mLandmarkController = null!;
     public csLounge mLoungeController = null!;
     public csFrontDesk mFrontDesk = null!;
-    //LATER tutorial: public csTutorialController mTutorialController = null!;
+    public csTutorialController mTutorialController = null!;
     public Text? mGoldText, mCoinText, mGemText;
     public SceneObject mGoldImageTransform = null!, mCoinImageTransform = null!, mGemImageTransform = null!;
     public SceneObject mEffectCanvas = null!;
@@ -54,7 +54,7 @@ public sealed partial class csPlayGameController : csGameController
     /// <summary>The controller, or none outside the play scene.</summary>
     public static csPlayGameController? Existing => _instance;
 
-    //LATER tutorial: public override bool IsBackKeyBlocked => mTutorialController.Object.ActiveInHierarchy;
+    public override bool IsBackKeyBlocked => mTutorialController.Object.ActiveInHierarchy;
 
     public void SetScene(SCENETYPE _sceneType)
     {
@@ -180,11 +180,10 @@ public sealed partial class csPlayGameController : csGameController
         RefreshLockButtonState();
         Refresh_EmployeeButton();
         RefreshNoticeMark(NOTICEMARK_END);
-        //LATER tutorial: if (!Saved.HasFlag("ClearTutorial_Play")) mTutorialController.ShowTutorial("Play_Tutorial_Nickname_00");
         mButterflyBase.SetActive(false);
         RefreshAd_Banner();
         _ = csLocalPushManager.GetInstance;
-        //LATER tutorial: if (mFloorCount >= LandmarkFloorCount && !Saved.HasFlag("ClearTutorial_Landmark")) mTutorialController.ShowTutorial("Landmark_Tutorial_1_00");
+        mTutorialController.ShowDueTutorial();
     }
 
     protected override void OnUpdate()
@@ -214,7 +213,7 @@ public sealed partial class csPlayGameController : csGameController
     {
         if (csTableInfoManager.GetInstance.GetScenarioInfoCotainer().TryGetValue($"{mFloorCount}", out var story))
         {
-            //LATER tutorial: mTutorialController.ShowScenario(story, mFloorCount);
+            mTutorialController.ShowScenario(story, mFloorCount);
         }
     }
 }

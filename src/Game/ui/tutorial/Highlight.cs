@@ -1,0 +1,41 @@
+namespace Lumenest.Game;
+
+/// <summary>A state of the overlay that lights one control of the game, wherever that control is.</summary>
+/// <param name="Trigger">The state's name.</param>
+/// <param name="FindControl">The control, or none while it is not on screen.</param>
+/// <param name="CaptionKey">The words beside the pointing paw.</param>
+public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, string CaptionKey = "Label_TapHere")
+{
+    private const string Gift = "Label_TapFree";
+
+    public static IReadOnlyList<Highlight> All { get; } =
+    [
+        new("Play_Tutorial_1", () => In(Play.mMassageController.RowOf(0), nameof(csCatFloorBase.ButtonActionUpgrade))),
+        new("Play_Tutorial_2", InWindow(nameof(csPopupUpgrade_Cat_New.ButtonActionUpgrade)), Gift),
+        new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox))),
+        new("Employee_Tutorial_1", InWindow("ButtonActionLevelUp_Tip")) { Lingers = true },
+        new("Employee_Tutorial_2", InWindow("ButtonActionLevelUp_Gem")) { Lingers = true },
+        new("Employee_Tutorial_3", InWindow("ButtonActionShowAD")) { Lingers = true },
+        new("Employee_Tutorial_4", InWindow("ButtonActionLevelUp_Tip"), Gift),
+        new("Costume_Tutorial_1", InWindow("CatStrip")),
+        new("Costume_Tutorial_2", InWindow("CostumeGrid")),
+        new("Costume_Tutorial_3", InWindow("ButtonActionShowGetCostumePopup")) { Lingers = true },
+        new("Landmark_Tutorial_1", () => Play.mLandmarkController.mLandmarkItemList.FirstOrDefault()?.Object),
+        new("Landmark_Tutorial_2", InWindow(nameof(csLandmark_Upgrade.ButtonActionBuild)), Gift),
+        new("Landmark_Tutorial_3", InWindow(nameof(csPopupNotice.ButtonActionOK)), Gift),
+        new("Landmark_Tutorial_4", InWindow("BuildGauge"), "Label_TapToHurry"),
+        new("Landmark_Tutorial_5", () => In(Play.mLandmarkController, "CoinStore")),
+    ];
+
+    /// <summary>The control keeps its ring through the bubbles that follow, because they are about it.</summary>
+    public bool Lingers { get; init; }
+
+    private static csPlayGameController Play => csPlayGameController.GetInstance;
+
+    public static Highlight Named(string trigger) => All.First(highlight => highlight.Trigger == trigger);
+
+    private static Func<SceneObject?> InWindow(string name) => () => In(Play.mPopupController.mCurrentShowedObject, name);
+
+    private static SceneObject? In(IElement? parent, string name) =>
+        parent?.Object.Descendants().FirstOrDefault(node => node.Name == name && node.ActiveInHierarchy);
+}

@@ -1,0 +1,115 @@
+using SkiaSharp;
+
+namespace Lumenest.Game;
+
+/// <summary>Moves the overlay's hole, ring and paw after the lit control, and keeps the speaker out of its way.</summary>
+public sealed class Spotlight(csTutorialController tutorial) : Component
+{
+    private const float Padding = 5, RingWidth = 3, BeyondCanvas = 24;
+
+    /// <summary>The bars at the top and the bottom of a view, which hide what scrolls beneath them.</summary>
+    private const float BarHeight = 64;
+
+    private const float PawReach = 26, CaptionReach = 76, PointerRoom = 110;
+
+    public SceneObject Ring = null!, Paw = null!, Caption = null!;
+    public Text CaptionText = null!;
+
+    private Highlight? highlight;
+    private float closed;
+    private bool lingers;
+
+    /// <summary>What the player should be able to see: the lit control, or what the bubbles are about.</summary>
+    public SceneObject? Subject { get; set; }
+
+    /// <summary>The control that is lit now.</summary>
+    public SceneObject? Lit => highlight is not null && Subject is { ActiveInHierarchy: true } ? Subject : null;
+
+    /// <summary>Whether the subject lies so low that the speaker had better stand at the top.</summary>
+    public bool IsSubjectLow => Subject is { ActiveInHierarchy: true } && Subject.WorldRect.MidY > Object.Size.Y * 0.52f;
+
+    /// <summary>Closes in on a highlight's control; at a progress of 1 only that control is lit.</summary>
+    public void CloseIn(Highlight target, float progress)
+    {
+        closed = progress;
+        if (highlight != target)
+        {
+            (highlight, lingers, Subject) = (target, target.Lingers, null);
+            CaptionText.Value = LO.String(target.CaptionKey);
+        }
+
+        OnUpdate();
+    }
+
+    /// <summary>Lights the whole screen, which makes all of it the tap area.</summary>
+    public void Open()
+    {
+        highlight = null;
+        OnUpdate();
+    }
+
+    protected override void OnDisable() => (highlight, lingers, Subject) = (null, false, null);
+
+    protected override void OnUpdate()
+    {
+        if (highlight is not null && Lit is null)
+        {
+            Subject = highlight.FindControl();
+            ScrollIntoView(Subject);
+        }
+
+        // A highlight whose control is missing leaves the whole screen to tap, so that a chain can always go on.
+        var hole = SKRect.Inflate(Object.WorldRect, BeyondCanvas, BeyondCanvas);
+        if (Lit is { } control)
+        {
+            hole = Lerp(hole, Around(control), Ease.Out(closed));
+        }
+
+        // Taps wait for the hole to close: one that was meant for the last bubble must not press the control unseen.
+        var isPointing = Lit is not null && closed >= 1;
+        Place(tutorial.mMaskBaseTransform, hole);
+        tutorial.mButtonBase.SetActive(Lit is null || isPointing);
+        tutorial.mArrowBase.SetActive(isPointing);
+        if (isPointing)
+        {
+            PointAt(hole);
+        }
+
+        Ring.SetActive(Lit is not null || (lingers && Subject is { ActiveInHierarchy: true }));
+        if (Ring.ActiveSelf)
+        {
+            Place(Ring, SKRect.Inflate(Lit is null ? Around(Subject!) : hole, RingWidth, RingWidth));
+        }
+    }
+
+    private static SKRect Around(SceneObject control) => SKRect.Inflate(control.WorldRect, Padding, Padding);
+
+    private static SKRect Lerp(SKRect from, SKRect to, float t) => new(
+        float.Lerp(from.Left, to.Left, t),
+        float.Lerp(from.Top, to.Top, t),
+        float.Lerp(from.Right, to.Right, t),
+        float.Lerp(from.Bottom, to.Bottom, t));
+
+    private static void Place(SceneObject node, SKRect rect) => node.Sized(rect.Width, rect.Height).WorldPosition = rect.Center();
+
+    private static void ScrollIntoView(SceneObject? control)
+    {
+        if (control?.Parent?.GetInParents<ScrollView>() is { } list
+            && !SKRect.Inflate(list.Object.WorldRect, 0, -BarHeight).Contains(control.WorldRect))
+        {
+            list.Reveal(control);
+        }
+    }
+
+    // The paw reaches up from below, unless the control is at the foot of the screen.
+    private void PointAt(SKRect hole)
+    {
+        var canvas = Object.WorldRect;
+        var side = hole.Bottom + PointerRoom > canvas.Bottom ? -1 : 1;
+        Paw.At(0, side * ((hole.Height / 2) + PawReach)).Rotated(side > 0 ? 0 : 180);
+
+        var margin = (Caption.Size.X / 2) + Padding;
+        var x = Math.Clamp(hole.MidX, canvas.Left + margin, canvas.Right - margin);
+        Caption.At(x - hole.MidX, side * ((hole.Height / 2) + CaptionReach));
+    }
+}

@@ -1,0 +1,67 @@
+using System.Buffers;
+using static Lumenest.Game.csMorvuHttpManager;
+
+namespace Lumenest.Game;
+
+// Asking for the player's name, and registering it on the server.
+public sealed partial class csTutorialController
+{
+    private const int ShortestNickname = 2;
+    private const int NicknameAccepted = 1, NicknameTaken = -3, NicknameInvalid = -4, NicknameAlreadySet = -5;
+
+    private static readonly SearchValues<char> SpecialCharacters = SearchValues.Create("~!@#$%^&*()=+|\\/:;?\"<>'");
+
+    public SceneObject mPopupInputNickname = null!;
+    public InputField mInputField = null!;
+
+    public static bool CheckingSpecialText(string _text) => _text.ContainsAny(SpecialCharacters);
+
+    public void ButtonActionInputNickname()
+    {
+        Sound.Play("Basic_Touch");
+        var nickname = mInputField.Value.Trim();
+        if (nickname.Length < ShortestNickname || CheckingSpecialText(nickname))
+        {
+            Toast.Show(LO.String("Text_595"));
+            return;
+        }
+
+        csMorvuHttpManager.GetInstance.SetNickname((reply, status) => TakeAnswer(nickname, reply, status), nickname);
+    }
+
+    private void AskNickname()
+    {
+        if (csStringUtill.GetPlayerNickName().Length > 0)
+        {
+            ShowTutorial(mNextTutorialKey);
+            return;
+        }
+
+        mPopupInputNickname.SetActive(true);
+        mInputField.Focus();
+    }
+
+    private void TakeAnswer(string _nickname, JSONObject _reply, ResponseStatus _status)
+    {
+        // OK can be pressed again while a request is under way. A second yes must not push the chain on a second time.
+        if (_status != ResponseStatus.ResponseStatus_Success || !mPopupInputNickname.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        switch (_reply.Status())
+        {
+            case NicknameAccepted or NicknameAlreadySet:
+                mPopupInputNickname.SetActive(false);
+                csStringUtill.SetPlayerNickName(_nickname);
+                ShowTutorial(mNextTutorialKey);
+                break;
+            case NicknameTaken:
+                Toast.Show(LO.String("Text_596"));
+                break;
+            case NicknameInvalid:
+                Toast.Show(LO.String("Text_595"));
+                break;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Lumenest.Tests;
+
+/// <summary>A tutorial chain: a player who is due to meet it, and the control that starts it, if one does.</summary>
+public sealed record Chain(string Name, int Floors, string? Door = null)
+{
+    private static readonly Chain[] All =
+    [
+        new("Play", 1),
+        new("Landmark", 5),
+    ];
+
+    public static TheoryData<string> Names => [.. All.Select(chain => chain.Name)];
+
+    public string Flag => "ClearTutorial_" + Name;
+
+    public Save Save => Name == "Play"
+        ? Save.New
+        : Save.WithFloors(Floors).With("CURRENT_USER_NICKNAME_INGAME", "Tester").With(Flag, "");
+
+    public static Chain Named(string name) => All.Single(chain => chain.Name == name);
+
+    public TestGame Open(TestGame game) => Door is null ? game : game.Tap(Door);
+}

@@ -1,0 +1,42 @@
+namespace Lumenest.Tests;
+
+public sealed class TutorialGallery
+{
+    [Theory]
+    [MemberData(nameof(Chain.Names), MemberType = typeof(Chain))]
+    public void Every_highlight_and_every_bubble_of_a_chain_fits(string name)
+    {
+        var chain = Chain.Named(name);
+        Gallery.Tour(chain.Save, game =>
+        {
+            chain.Open(game);
+            var (pictured, count) = ("", 0);
+            while (game.AwaitTutorial().Advance(0.2).Tutorial is { } overlay)
+            {
+                // One picture for each step; the further bubbles of a step only have their texts checked.
+                if (overlay.CurrentStep != pictured)
+                {
+                    pictured = overlay.CurrentStep;
+                    game.Picture($"tutorial-{name}-{++count:00}");
+                }
+
+                Assert.Empty(Gallery.TextFaults(game));
+                game.TapTutorial("Wilhelmina Woolf");
+            }
+        });
+    }
+
+    [Fact]
+    public void Every_story_fits() => Gallery.Tour(Save.WithFloors(2).With("CURRENT_USER_NICKNAME_INGAME", "Wilhelmina Woolf"), game =>
+    {
+        var overlay = Game.csPlayGameController.GetInstance.mTutorialController;
+        var stories = Game.csTableInfoManager.GetInstance.GetScenarioInfoCotainer().Values.SelectMany(rows => rows);
+        overlay.ShowScenario(stories, 2);
+        game.Advance(0.5).Picture("tutorial-story");
+        while (game.AwaitTutorial().Tutorial is not null)
+        {
+            Assert.Empty(Gallery.TextFaults(game));
+            game.TapTutorial();
+        }
+    });
+}
