@@ -114,7 +114,22 @@ public sealed partial class csPlayGameController
         RefreshNoticeMark(NOTICEMARK_LANDMARK);
     }
 
-    public void ShowNotiCatCoinFULL() => mPopupController.ShowPopupMessageDefault(LO.String("Text_662"));
+    public void ShowNotiCatCoinFULL()
+    {
+        StopRoutine(nameof(TellStoreIsFull));
+        StartRoutine(TellStoreIsFull(), nameof(TellStoreIsFull));
+    }
+
+    // Under the tutorial the notice could not be closed, and it would hide the window that the tutorial points into.
+    private IEnumerator<Wait> TellStoreIsFull()
+    {
+        while (mTutorialController.IsRunning)
+        {
+            yield return Wait.Frame;
+        }
+
+        mPopupController.ShowPopupMessageDefault(LO.String("Text_662"));
+    }
 
     private static bool CanResearch(TableRow _row) => new Research(_row) is { IsRunning: false, IsWithinReach: true };
 }

@@ -10,15 +10,15 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
 
     public static IReadOnlyList<Highlight> All { get; } =
     [
-        new("Play_Tutorial_1", () => In(Play.mMassageController.RowOf(0), nameof(csCatFloorBase.ButtonActionUpgrade))),
+        new("Play_Tutorial_1", () => OnFirstFloor(nameof(csCatFloorBase.ButtonActionUpgrade))),
         new("Play_Tutorial_2", InWindow(nameof(csPopupUpgrade_Cat_New.ButtonActionUpgrade)), Gift),
         new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox))),
-        new("Employee_Tutorial_1", InWindow("ButtonActionLevelUp_Tip")) { Lingers = true },
-        new("Employee_Tutorial_2", InWindow("ButtonActionLevelUp_Gem")) { Lingers = true },
-        new("Employee_Tutorial_3", InWindow("ButtonActionShowAD")) { Lingers = true },
-        new("Employee_Tutorial_4", InWindow("ButtonActionLevelUp_Tip"), Gift),
+        new("Employee_Tutorial_1", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip))) { Lingers = true },
+        new("Employee_Tutorial_2", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Gem))) { Lingers = true },
+        new("Employee_Tutorial_3", InWindow(nameof(csPopupEmployee.ButtonActionShowAD))) { Lingers = true },
+        new("Employee_Tutorial_4", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip)), Gift),
         new("Costume_Tutorial_1", InWindow("CatStrip")),
-        new("Costume_Tutorial_2", InWindow("CostumeGrid")),
+        new("Costume_Tutorial_2", InWindow("CostumeGrid")) { Lingers = true },
         new("Costume_Tutorial_3", InWindow("ButtonActionShowGetCostumePopup")) { Lingers = true },
         new("Landmark_Tutorial_1", () => Play.mLandmarkController.mLandmarkItemList.FirstOrDefault()?.Object),
         new("Landmark_Tutorial_2", InWindow(nameof(csLandmark_Upgrade.ButtonActionBuild)), Gift),
@@ -33,6 +33,17 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
     private static csPlayGameController Play => csPlayGameController.GetInstance;
 
     public static Highlight Named(string trigger) => All.First(highlight => highlight.Trigger == trigger);
+
+    /// <summary>A control of the first floor, whose row exists only while it is in view.</summary>
+    public static SceneObject? OnFirstFloor(string name)
+    {
+        if (Play.mMassageController.RowOf(0) is null)
+        {
+            Play.mScrollView.ScrollToRow(0);
+        }
+
+        return In(Play.mMassageController.RowOf(0), name);
+    }
 
     private static Func<SceneObject?> InWindow(string name) => () => In(Play.mPopupController.mCurrentShowedObject, name);
 

@@ -17,10 +17,10 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
 
     private Highlight? highlight;
     private float closed;
-    private bool lingers;
+    private bool isRinged;
 
     /// <summary>What the player should be able to see: the lit control, or what the bubbles are about.</summary>
-    public SceneObject? Subject { get; set; }
+    public SceneObject? Subject { get; private set; }
 
     /// <summary>The control that is lit now.</summary>
     public SceneObject? Lit => highlight is not null && Subject is { ActiveInHierarchy: true } ? Subject : null;
@@ -28,13 +28,16 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     /// <summary>Whether the subject lies so low that the speaker had better stand at the top.</summary>
     public bool IsSubjectLow => Subject is { ActiveInHierarchy: true } && Subject.WorldRect.MidY > Object.Size.Y * 0.52f;
 
+    /// <summary>Names what the coming bubbles are about.</summary>
+    public void Watch(SceneObject? subject, bool ringed = false) => (Subject, isRinged) = (subject, ringed);
+
     /// <summary>Closes in on a highlight's control; at a progress of 1 only that control is lit.</summary>
     public void CloseIn(Highlight target, float progress)
     {
         closed = progress;
         if (highlight != target)
         {
-            (highlight, lingers, Subject) = (target, target.Lingers, null);
+            (highlight, isRinged, Subject) = (target, target.Lingers, null);
             CaptionText.Value = LO.String(target.CaptionKey);
         }
 
@@ -48,7 +51,7 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         OnUpdate();
     }
 
-    protected override void OnDisable() => (highlight, lingers, Subject) = (null, false, null);
+    protected override void OnDisable() => (highlight, isRinged, Subject) = (null, false, null);
 
     protected override void OnUpdate()
     {
@@ -75,7 +78,7 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
             PointAt(hole);
         }
 
-        Ring.SetActive(Lit is not null || (lingers && Subject is { ActiveInHierarchy: true }));
+        Ring.SetActive(Lit is not null || (isRinged && Subject is { ActiveInHierarchy: true }));
         if (Ring.ActiveSelf)
         {
             Place(Ring, SKRect.Inflate(Lit is null ? Around(Subject!) : hole, RingWidth, RingWidth));

@@ -8,7 +8,7 @@ internal static class TutorialTemplate
 
     /// <summary>The spa's door and its upper windows, from the middle of the street's picture.</summary>
     private static readonly Vector2 Door = new(0, 168);
-    private static readonly Vector2[] UpperWindows = [new(-25, -13), new(25, -13), new(-50, 62), new(0, 62), new(50, 62)];
+    private static readonly Vector2[] UpperWindows = [new(-25, -13), new(25, -13), new(-50, 60), new(0, 60), new(50, 60)];
 
     public static csTutorialController Build()
     {
@@ -59,23 +59,26 @@ internal static class TutorialTemplate
 
     // Large enough to cover the canvas wherever the hole is.
     private static csInvertedMaskImage Shade() => new csInvertedMaskImage { Sprite = SpriteNamed("Shade") }
-        .Tinted(Palette.Dim).Sized(2 * Screen.DesignWidth, 2 * Screen.TallestCanvas);
+        .Tinted(Palette.Dim.WithAlpha(120)).Sized(2 * Screen.DesignWidth, 2 * Screen.TallestCanvas);
 
+    // The paw and its caption answer a tap too: "Tap here!" is easily taken at its word.
     private static SceneObject Pointer(csTutorialController tutorial)
     {
         var spotlight = tutorial.mSpotlight;
         return Group(
-                spotlight.Paw = Group(Picture("Hand").Bobbing(4, seconds: 0.8f)),
-                spotlight.Caption = Plate(150, 30, spotlight.CaptionText = Label(size: 15).Within(136)).Object)
+                spotlight.Paw = Group(Picture("Hand").Named("Paw").Bobbing(4, seconds: 0.8f)
+                    .Tappable(tutorial.ButtonActionTutorial).Clicking()),
+                spotlight.Caption = Plate(150, 30, spotlight.CaptionText = Label(size: 15).Within(136)).Named("Caption")
+                    .Tappable(tutorial.ButtonActionTutorial).Clicking().Object)
             .With(new csTrailTrackingTarget { mTargetObject = tutorial.mMaskBaseTransform }).PoppingIn().Hidden();
     }
 
     private static SceneObject Speaker(csTutorialController tutorial, SceneObject street)
     {
-        var band = Box(Palette.Dim).Fill().Object;
+        var band = Box(Palette.Dim.WithAlpha(225)).Fill().Object;
         var manager = Group(
             Picture("Manager_Cushion").At(0, 3),
-            tutorial.mTutorialCatGraphic = Figure("Cat", "Manager", "Basics").Scaled(-1.75f, 1.75f)).At(-130, 42);
+            tutorial.mTutorialCatGraphic = Figure("Cat", "Manager", "Basics").Scaled(1.7f)).At(-133, 42);
         return Group(band, manager, tutorial.mMessageBase = Bubble(tutorial)).Sized(Screen.DesignWidth, SpeakerHeight)
             .Named("Speaker").Faded(0).Looping(1, (speaker, _) =>
             {
@@ -114,7 +117,8 @@ internal static class TutorialTemplate
 
     private static SceneObject NicknameWindow(csTutorialController tutorial)
     {
-        var (typed, hint) = (Label(size: 17).Sized(156, 30), Words("Label_TypeName", 15).Tinted(Palette.Oak).Within(156));
+        var typed = Label(size: 17).Sized(156, 30).Aligned(TextAlign.Left);
+        var hint = Words("Label_TypeName", 15).Tinted(Palette.Oak).Within(150).FromLeft(17);
         tutorial.mInputField = new InputField(typed, hint) { MaxLength = LongestNickname };
         tutorial.mInputField.Submitted += _ => tutorial.ButtonActionInputNickname();
         return Box(Palette.Dim).Fill().Blocking().Holding(WindowFrame(

@@ -59,7 +59,10 @@ public sealed partial class csTutorialController
     private void Hide() => SetActive(false);
 
     /// <summary>Keeps the speaker clear of the control that a highlight is about to light.</summary>
-    private void LookAt(string _highlight) => mSpotlight.Subject = Highlight.Named(_highlight).FindControl();
+    private void LookAt(string _highlight) => mSpotlight.Watch(Highlight.Named(_highlight).FindControl());
+
+    private void RingFirstBed() =>
+        mSpotlight.Watch(Highlight.OnFirstFloor($"{nameof(csCatFloorBase.ButtonActionClickCat)}_0"), ringed: true);
 
     private void AskForReview()
     {
@@ -69,6 +72,7 @@ public sealed partial class csTutorialController
 
     private void SeatFirstGuest()
     {
+        RingFirstBed();
         FirstBed.AddGuest_Tutorial();
         StartRoutine(WaitForSec(1, "Play_Tutorial_1_03"), nameof(WaitForSec));
     }
@@ -96,6 +100,7 @@ public sealed partial class csTutorialController
 
     private void StartSecondMassage()
     {
+        RingFirstBed();
         FirstBed.AddGuest_Tutorial();
         FirstBed.SetGuest_Tutorial();
         StartRoutine(WaitForMassageDone("Play_Tutorial_1_10"), nameof(WaitForMassageDone));
@@ -108,12 +113,18 @@ public sealed partial class csTutorialController
         ShowDueTutorial();
     }
 
-    private void HireForFree()
+    private void HireForFree() => SaveStore.Batch(() =>
     {
         Saved.SetFlag(EmployeeFlag);
         Hide();
-        //LATER wardrobe: the free hire
-    }
+        if (Hiring.HasVacancy)
+        {
+            var (floor, isHired) = Hiring.HireAnywhere();
+            TopWindow<csPopupEmployee>()?.RefreshUI();
+            Popups.ShowPopupCatIncrease(floor, isHired);
+            Play.Refresh_EmployeeButton();
+        }
+    });
 
     private void EndCostumeChain()
     {

@@ -32,7 +32,7 @@ public sealed partial class csTutorialController
         "Play_Tutorial_1_07" => new("Play_Tutorial_1_08", "Play_Tutorial_2", Action: () => Popups.ShowPopupUpgrade(0)),
         "Play_Tutorial_1_08" => new("Play_Tutorial_1_09", Talking, (2, 8, 9), UpgradeForFree),
         "Play_Tutorial_1_09" => new("", Action: StartSecondMassage),
-        "Play_Tutorial_1_10" => new("Play_Tutorial_1_11", Bubbles: (2, 10, 11)),
+        "Play_Tutorial_1_10" => new("Play_Tutorial_1_11", null, (2, 10, 11), () => LookAt("Play_Tutorial_3")),
         "Play_Tutorial_1_11" => new("Play_Tutorial_1_12", "Play_Tutorial_3"),
         "Play_Tutorial_1_12" =>
             new("Play_Tutorial_1_13", Talking, (2, 12, 16), Play.mFrontDesk.ButtonActionGetGoldFromGoldBox),
@@ -58,7 +58,7 @@ public sealed partial class csTutorialController
     {
         "Costume_Tutorial_1_00" => new("Costume_Tutorial_1_01", Talking, (4, 1, 3), () => LookAt("Costume_Tutorial_1")),
         "Costume_Tutorial_1_01" => new("Costume_Tutorial_1_02", "Costume_Tutorial_1"),
-        "Costume_Tutorial_1_02" => new("Costume_Tutorial_1_03", Talking, (4, 4, 4)),
+        "Costume_Tutorial_1_02" => new("Costume_Tutorial_1_03", Talking, (4, 4, 4), () => LookAt("Costume_Tutorial_2")),
         "Costume_Tutorial_1_03" => new("Costume_Tutorial_1_04", "Costume_Tutorial_2"),
         "Costume_Tutorial_1_04" => new("Costume_Tutorial_1_05", Talking, (4, 5, 5)),
         "Costume_Tutorial_1_05" => new("Costume_Tutorial_1_06", "Costume_Tutorial_3"),

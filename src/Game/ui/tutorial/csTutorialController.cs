@@ -134,8 +134,8 @@ public sealed partial class csTutorialController : csEventListener
 
     private void LookAtFloor(int _floor)
     {
-        Play.mScrollView.ScrollToRow(_floor, glide: true);
-        mSpotlight.Subject = Play.mMassageController.RowOf(_floor)?.Object;
+        Play.mScrollView.ScrollToRow(_floor, glide: Play.mMassageController.RowOf(_floor) is not null);
+        mSpotlight.Watch(Play.mMassageController.RowOf(_floor)?.Object);
     }
 
     private IEnumerator<Wait> WaitForSec(float _seconds, string _next)

@@ -6,6 +6,8 @@ public sealed record Chain(string Name, int Floors, string? Door = null)
     private static readonly Chain[] All =
     [
         new("Play", 1),
+        new("Employee", 1, "ButtonActionEmployee"),
+        new("Costume", 1, "ButtonActionDeco"),
         new("Landmark", 5),
     ];
 

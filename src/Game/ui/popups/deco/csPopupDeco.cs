@@ -15,7 +15,10 @@ public sealed class csPopupDeco : csPopup
     {
         ShowPopup(_controller);
         ShowFloor(_floorIndex);
-        //LATER tutorial: if (!Saved.HasFlag("ClearTutorial_Costume")) csPlayGameController.GetInstance.mTutorialController.ShowTutorial("Costume_Tutorial_1_00");
+        if (!Saved.HasFlag(csTutorialController.CostumeFlag))
+        {
+            csPlayGameController.GetInstance.mTutorialController.ShowTutorial("Costume_Tutorial_1_00");
+        }
     }
 
     public void RefreshTabState()

@@ -24,7 +24,10 @@ public sealed class csPopupEmployee : csPopup
     {
         base.ShowPopup(_controller);
         RefreshUI();
-        //LATER tutorial: if (!Saved.HasFlag("ClearTutorial_Employee")) csPlayGameController.GetInstance.mTutorialController.ShowTutorial("Employee_Tutorial_1_00");
+        if (!Saved.HasFlag(csTutorialController.EmployeeFlag))
+        {
+            csPlayGameController.GetInstance.mTutorialController.ShowTutorial("Employee_Tutorial_1_00");
+        }
     }
 
     public void ButtonActionLevelUp_Tip() => AskToHire(CashStateType_TIP, Hiring.TipsPrice, Hiring.HireAnywhere);

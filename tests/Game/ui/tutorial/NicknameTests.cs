@@ -1,0 +1,82 @@
+using Lumenest.Engine;
+using Lumenest.Game;
+
+namespace Lumenest.Tests;
+
+public sealed class NicknameTests : IDisposable
+{
+    private const string SetNick = "/cat/user/setNick";
+
+    private readonly TestGame game = TestGame.Start(Save.New with { Options = new() { Keyboard = true } })
+        .PlayTutorialTo("Play_Tutorial_Nickname_01").Advance(0.3);
+
+    private bool IsAsking => game.Tutorial!.mPopupInputNickname.ActiveSelf;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_name_that_cannot_be_one_is_refused_without_asking_the_server()
+    {
+        foreach (var name in new[] { "", "a", "   ", "a/b", "\"Al\"", "<b>Al", "me@home" })
+        {
+            game.Advance(2.1).Tutorial!.mInputField.Value = name;
+            game.Press(Key.Enter);
+            Assert.Equal(LO.String("Text_595"), game.Toast);
+        }
+
+        Assert.True(IsAsking);
+        Assert.Empty(game.Http.RequestsTo(SetNick));
+    }
+
+    [Theory]
+    [InlineData("{\"status\":\"-3\"}", "Text_596")]
+    [InlineData("{\"status\":\"-4\"}", "Text_595")]
+    [InlineData("", null)]
+    public void A_refused_or_unanswered_name_can_be_tried_again(string reply, string? toast)
+    {
+        game.Http.Answer = request => request.IsTo(SetNick) ? TestHttp.Reply(reply) : null;
+        game.Type("Ada").Tap("ButtonActionInputNickname");
+        Assert.True(IsAsking);
+        Assert.Equal(toast is null ? null : LO.String(toast), game.Toast);
+
+        game.Http.Answer = _ => null;
+        game.Type("m").Press(Key.Enter);
+        Assert.Equal(LO.Format("Tutorial_1_3", "Adam"), game.Bubble);
+    }
+
+    [Fact]
+    public void A_name_whose_answer_was_lost_is_accepted_on_the_second_try()
+    {
+        game.Http.Deliver = request => request.IsTo(SetNick) ? Delivery.LoseReply : Delivery.Normal;
+        game.Type("Ada").Press(Key.Enter).Http.Deliver = _ => Delivery.Normal;
+
+        game.Press(Key.Enter);
+
+        Assert.Equal("Ada", csStringUtill.GetPlayerNickName());
+    }
+
+    [Fact]
+    public void Confirming_twice_goes_on_once()
+    {
+        game.Http.Deliver = request => request.IsTo(SetNick) ? Delivery.HoldReply : Delivery.Normal;
+        game.Type("Ada").Press(Key.Enter).Press(Key.Enter).Http.ReleaseAll();
+
+        Assert.Equal("Play_Tutorial_1_00", game.Frames(2).Tutorial!.CurrentStep);
+    }
+
+    [Theory]
+    [InlineData("a{0}{1}}")]
+    [InlineData("냥집사")]
+    public void A_name_is_shown_as_typed_and_asked_for_only_once(string name)
+    {
+        game.Press(Key.A).Type(name).Press(Key.Enter);
+        Assert.StartsWith(name + "! A fine name", game.Bubble);
+
+        game.Restart().PlayTutorialTo("Play_Tutorial_1_00");
+        Assert.StartsWith(name + "! A fine name", game.Bubble);
+        Assert.Empty(game.Http.RequestsTo(SetNick));
+
+        // Outside a text field, the A key mails a developer's test gift.
+        Assert.DoesNotContain(game.Server.Admin.ReadSave(game.UserId).Values, value => value.Contains("TEST"));
+    }
+}
