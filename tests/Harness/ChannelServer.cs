@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Lumenest.Tests;
 
-/// <summary>As much of a Socket.IO 2 server as the channels meet, on a real web socket of the loopback interface.</summary>
+/// <summary>As much of a Socket.IO 2 server as the channels meet, on a real loopback web socket.</summary>
 public sealed class ChannelServer : IDisposable
 {
     private const string EventPrefix = "42";

@@ -100,7 +100,8 @@ public sealed class TestDevice : IClipboard, IUrlOpener, IFeedback, INotifier, I
         return Task.FromResult(true);
     }
 
-    IReadOnlyList<ShareTarget> ISharing.FindTargets(ShareContent content) => ShareTargets ?? sharing.FindTargets(content);
+    IReadOnlyList<ShareTarget> ISharing.FindTargets(ShareContent content) =>
+        ShareTargets ?? sharing.FindTargets(content);
 
     string ISharing.AddressOf(string file, string authority) => sharing.AddressOf(file, authority);
 

@@ -24,7 +24,8 @@ internal sealed class DesktopSharing(string pictureFolder, IClipboard clipboard,
 
     public ShareResult Send(ShareContent content)
     {
-        var target = FindTargets(content).FirstOrDefault(one => content.Package is null || one.Package == content.Package);
+        var target = FindTargets(content)
+            .FirstOrDefault(one => content.Package is null || one.Package == content.Package);
         if (target is null)
         {
             return new ShareResult(Error: "Nothing on this computer can take the share.");

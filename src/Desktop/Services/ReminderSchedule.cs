@@ -2,7 +2,7 @@ using Lumenest.Engine;
 
 namespace Lumenest.Desktop;
 
-/// <summary>Keeps the reminders until they are due. They live in this process, so none appears once it has ended.</summary>
+/// <summary>Keeps the reminders until they are due. They live in this process, and end with it.</summary>
 internal sealed class ReminderSchedule(TimeProvider clock, INotifier notifier) : IReminders
 {
     private readonly PriorityQueue<Reminder, DateTimeOffset> _waiting = new();

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Lumenest.Engine;
 
-/// <summary>An event from a channel's server. It prints as it travels: an array of the name and the arguments.</summary>
+/// <summary>An event from a server. It prints as it travels: an array of the name and the arguments.</summary>
 public sealed record ChannelPacket(string Name, IReadOnlyList<JsonElement> Arguments)
 {
     public override string ToString() =>

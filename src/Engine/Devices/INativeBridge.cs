@@ -14,7 +14,7 @@ public interface INativeBridge
 
     INativeObject? CurrentActivity { get; }
 
-    /// <summary>The object that a static method of a class answers; none when there is no such class or method.</summary>
+    /// <summary>The object that a class's static method answers; none when there is no such method.</summary>
     INativeObject? CallStatic(string className, string method);
 }
 

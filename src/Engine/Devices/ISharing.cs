@@ -32,7 +32,7 @@ public sealed record ShareTarget(string Package, string Activity)
     public static ShareTarget CopyText { get; } = new("lumenest.clipboard", "CopyText");
 }
 
-/// <summary>How a share ended: with the reason why it failed, or with the place where it was put if there is one.</summary>
+/// <summary>How a share ended: why it failed, if it did, and where it was put, if anywhere.</summary>
 public sealed record ShareResult(string? Error = null, string? Place = null);
 
 /// <summary>Hands pictures and texts to whatever can take them on this device.</summary>
@@ -40,7 +40,7 @@ public interface ISharing
 {
     IReadOnlyList<ShareTarget> FindTargets(ShareContent content);
 
-    /// <summary>The address at which targets can read a file, through the provider of that authority if one is needed.</summary>
+    /// <summary>Where targets can read a file, through the provider of that authority if they need one.</summary>
     string AddressOf(string file, string authority);
 
     ShareResult Send(ShareContent content);

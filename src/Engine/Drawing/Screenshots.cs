@@ -28,11 +28,12 @@ public static class Screenshots
         return png.ToArray();
     }
 
-    /// <summary>Writes a file named after the time, with a number behind it if that name is taken, and gives its path.</summary>
+    /// <summary>Writes a file named after the time, numbered if that name is taken, and gives its path.</summary>
     public static string Save(byte[] png, string folder, TimeProvider clock)
     {
         Directory.CreateDirectory(folder);
-        var stem = Path.Combine(folder, clock.GetLocalNow().ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
+        var time = clock.GetLocalNow().ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var stem = Path.Combine(folder, time);
         var file = stem + ".png";
         for (var number = 2; File.Exists(file); number++)
         {

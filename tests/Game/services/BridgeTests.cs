@@ -16,7 +16,9 @@ public sealed class BridgeTests
 
         manager.CheckPermission(AndroidPermission_Default);
         manager.CheckPermission(AndroidPermission_ReadWrite);
-        foreach (var answer in "READ_PHONE_STATE:SETTING CAMERA:TRUE GET_ACCOUNTS:FALSE GET_ACCOUNTS:MAYBE TRUE".Split(' '))
+        string[] answers =
+            ["READ_PHONE_STATE:SETTING", "CAMERA:TRUE", "GET_ACCOUNTS:FALSE", "GET_ACCOUNTS:MAYBE", "TRUE"];
+        foreach (var answer in answers)
         {
             game.Device.Bridge.Send("PermissionResultSingle", answer);
         }

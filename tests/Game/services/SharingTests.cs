@@ -50,17 +50,19 @@ public sealed class SharingTests
     [InlineData("whatsapp.a/A whatsapp.b/B notes/N mail/M", "mail", "whatsapp.a whatsapp.b notes")]
     [InlineData("whatsapp/Send", null, "whatsapp")]
     [InlineData("mail/Compose", "mail", "")]
-    public void Preferred_targets_come_first_and_even_a_single_target_is_offered(string apps, string? main, string extras)
+    public void Preferred_targets_come_first_and_even_a_single_target_is_offered(
+        string apps, string? main, string extras)
     {
         using var game = TestGame.Start().Advance(2);
-        game.Device.ShareTargets = [.. apps.Split(' ').Select(app => app.Split('/')).Select(a => new ShareTarget(a[0], a[1]))];
+        var targets = apps.Split(' ').Select(app => new ShareTarget(app.Split('/')[0], app.Split('/')[1])).ToList();
+        game.Device.ShareTargets = targets;
 
         var chooser = Share(game).Window<csPopupShare>().Chooser;
 
         Assert.Equal(main, chooser.Main.Package);
         Assert.Equal(extras, string.Join(' ', chooser.Extras.Select(extra => extra.Package)));
-        game.Device.ShareTargets.ForEach(target => game.Tap(target.Package));
-        Assert.Equal(game.Device.ShareTargets.Select(target => target.Package), game.Device.Shared.Select(s => s.Package));
+        targets.ForEach(target => game.Tap(target.Package));
+        Assert.Equal(targets.Select(target => target.Package), game.Device.Shared.Select(content => content.Package));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public sealed class csAndroidEventListener : Component
 {
     private const string StoryShownKey = "IntroAnimationShow";
 
-    /// <summary>With every permission granted, goes on: to the story the first time, and to the game after that.</summary>
+    /// <summary>With every permission granted, goes to the story the first time and to the game after.</summary>
     public void PermissionResult(string _answer)
     {
         if (_answer != "TRUE")

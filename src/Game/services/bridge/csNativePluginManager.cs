@@ -3,7 +3,7 @@ using static Lumenest.Game.csNativePluginManager.AndroidPermissionState;
 
 namespace Lumenest.Game;
 
-/// <summary>Opens links and asks for permissions and the language, through the support library and the activity.</summary>
+/// <summary>Asks the support library and the activity for links, permissions and the language.</summary>
 public sealed class csNativePluginManager : Singleton<csNativePluginManager>
 {
     public enum AndroidPermission

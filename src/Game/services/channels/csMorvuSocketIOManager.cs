@@ -84,7 +84,8 @@ public sealed class csMorvuSocketIOManager : Singleton<csMorvuSocketIOManager>
 
     // Not a JSONObject, which escapes nothing: a quotation mark in an id could add fields of its own.
     public void Join(string _userId, string _rankGb, string _userRating) => Room?.Emit(
-        "join", new JsonObject { ["userId"] = _userId, ["rankGb"] = _rankGb, ["userRating"] = _userRating }.ToJsonString());
+        "join",
+        new JsonObject { ["userId"] = _userId, ["rankGb"] = _rankGb, ["userRating"] = _userRating }.ToJsonString());
 
     protected override void OnUpdate()
     {
@@ -132,7 +133,9 @@ public sealed class csMorvuSocketIOManager : Singleton<csMorvuSocketIOManager>
     }
 
     private static string? TextOf(JsonElement _message, string _field) =>
-        _message.TryGetProperty(_field, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        _message.TryGetProperty(_field, out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()
+            : null;
 
     private void OnNewMessage(ChannelPacket _packet)
     {

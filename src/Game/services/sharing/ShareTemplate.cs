@@ -13,7 +13,8 @@ internal static class ShareTemplate
     public static void Mount(Photo photo, SKImage picture)
     {
         photo.Picture = picture;
-        photo.Object.Parent!.Sized((PhotoHeight * picture.Width / picture.Height) + (2 * Margin), PhotoHeight + (2 * Margin));
+        var width = PhotoHeight * picture.Width / picture.Height;
+        photo.Object.Parent!.Sized(width + (2 * Margin), PhotoHeight + (2 * Margin));
     }
 
     /// <summary>The button of one of so many targets, named after its package.</summary>
@@ -36,13 +37,15 @@ internal static class ShareTemplate
         return Overlay(popup, WindowFrame(popup.mTitleText = Label(size: 18), 428, popup.ButtonActionEscape,
             Inset(ContentWidth, 260,
                 Space(ContentWidth - 4, 256).Masked(14).Holding(Rays(400)),
-                Box(Palette.Cocoa, 7).Holding(Box(Palette.White, 5.4f).Fill(1.6f), popup.mPhoto = new Photo().Fill(Margin))
+                Box(Palette.Cocoa, 7)
+                    .Holding(Box(Palette.White, 5.4f).Fill(1.6f), popup.mPhoto = new Photo().Fill(Margin))
                     .Animated(0.4f, (print, t) => print.Rotated(float.Lerp(9, -3, Ease.Back(t)))),
                 Figure("Cat", "Calico", "Proud").Scaled(-1.1f, 1.1f).At(-101, 121),
                 Figure("Cat", "Tuxedo", "Wave").Scaled(1.1f).At(101, 121)).Pin(Anchor.Top, 0, 32),
             Column(1,
                 popup.mResultText = Label().Within(ContentWidth).PoppingIn(),
-                popup.mPlaceText = Label(size: 11).Sized(ContentWidth, 30).Set(path => path.ReadsTags = false)).At(0, 112),
+                popup.mPlaceText = Label(size: 11).Sized(ContentWidth, 30).Set(path => path.ReadsTags = false))
+                .At(0, 112),
             popup.mChoiceBase = Row(Gap).Pin(Anchor.Bottom, 0, -22).Object));
     }
 }

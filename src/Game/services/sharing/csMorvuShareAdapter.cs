@@ -16,9 +16,10 @@ public sealed class csMorvuShareAdapter : SceneSingleton<csMorvuShareAdapter>
     private static string StoreLink =>
         $"https://{csStaticGameSetting.BuildSetting("storeHost").Text}/store/apps/details?id=com.morvu.lumenest";
 
-    public void ShareScreeShot() => Capture(picture => ShowSharingMenuAndroid(picture, LO.String("Text_649"), StoreLink));
+    public void ShareScreeShot() =>
+        Capture(picture => ShowSharingMenuAndroid(picture, LO.String("Text_649"), StoreLink));
 
-    /// <summary>Opens the chooser with the preferred targets first. The picture is the chooser's from here on.</summary>
+    /// <summary>Opens the chooser with the preferred targets first. The chooser takes the picture over.</summary>
     public void ShowSharingMenuAndroid(SKImage _picture, string _title, string _link)
     {
         var content = Describe(_picture, "Sharing message text.\n\n" + _link);
@@ -102,7 +103,7 @@ public sealed class csMorvuShareAdapter : SceneSingleton<csMorvuShareAdapter>
         return new ShareContent(PictureType, extras) { Flags = ShareContent.GrantsReading };
     }
 
-    /// <summary>Writes the picture to a file and adds that as the stream. Without the file the text is still shared.</summary>
+    /// <summary>Adds the picture's file as the stream. If it cannot be written, the text is still shared.</summary>
     private static bool Attach(SKImage _picture, string _file, Dictionary<string, string> _extras)
     {
         try

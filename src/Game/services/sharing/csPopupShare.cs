@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Lumenest.Game;
 
-/// <summary>What a chooser offers: its extra choices first, then the main content if that is addressed to anyone.</summary>
+/// <summary>What a chooser offers: the extra choices, then the main content if that is addressed.</summary>
 public sealed record ShareChooser(string Title, ShareContent Main, IReadOnlyList<ShareContent> Extras)
 {
     public IEnumerable<ShareContent> Choices => Main.Package is null ? Extras : Extras.Append(Main);
@@ -11,7 +11,7 @@ public sealed record ShareChooser(string Title, ShareContent Main, IReadOnlyList
 /// <summary>The share sheet: the picture, a button for each target, and what became of the last choice.</summary>
 public sealed class csPopupShare : csPopup
 {
-    /// <summary>Hears, on closing, the package last chosen (none if there was none) and its error if it failed.</summary>
+    /// <summary>Hears, on closing, the package last chosen, if any, and its error if it failed.</summary>
     public delegate void ShareListener(string? _package, string? _error);
 
     public Text mTitleText = null!;
@@ -25,7 +25,8 @@ public sealed class csPopupShare : csPopup
 
     public ShareChooser Chooser { get; private set; } = null!;
 
-    public void ShowPopup(csPopupController _controller, ShareChooser _chooser, SKImage _picture, ShareListener? _listener)
+    public void ShowPopup(
+        csPopupController _controller, ShareChooser _chooser, SKImage _picture, ShareListener? _listener)
     {
         ShowPopup(_controller);
         (Chooser, mListener) = (_chooser, _listener);
