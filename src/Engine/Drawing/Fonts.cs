@@ -3,8 +3,8 @@ using SkiaSharp;
 
 namespace Lumenest.Engine;
 
-/// <summary>One character as a font draws it, with its width at size 1.</summary>
-internal readonly record struct Glyph(SKTypeface Face, ushort Id, float Advance, bool IsBlank);
+/// <summary>One character as a font draws it, with its width and its shift downward at size 1.</summary>
+internal readonly record struct Glyph(SKTypeface Face, ushort Id, float Advance, bool IsBlank, float Drop = 0);
 
 /// <summary>The game's round font and its fallback.</summary>
 public static class Fonts
@@ -25,7 +25,7 @@ public static class Fonts
         if (!Glyphs.TryGetValue(character, out var glyph))
         {
             // The round font claims characters that it leaves empty, so only an outline counts as having one.
-            glyph = Read(Main.Value, character);
+            glyph = Read(Main.Value, character) with { Drop = DropOf(character) };
             Glyphs[character] = glyph = glyph.IsBlank ? Read(Fallback.Value, character) : glyph;
         }
 
@@ -53,6 +53,9 @@ public static class Fonts
         (font.Size, font.Embolden) = (size, bold);
         return font;
     }
+
+    // The round font hangs its full stop lower than its comma, which makes 1.25 read as 1,25.
+    private static float DropOf(Rune character) => character.Value switch { '.' => -0.07f, ',' => 0.11f, _ => 0 };
 
     private static SKTypeface Load(string file) =>
         SKTypeface.FromFile(Path.Combine(Resources.ShippedFolder, "fonts", file))

@@ -179,11 +179,11 @@ internal sealed class TextLayout
             }
 
             var font = Fonts.Sized(first.Glyph.Face, SizeOf(first), first.Style.Bold);
-            var run = builder.AllocateRawHorizontalRun(font, end - start, baseline);
+            var run = builder.AllocateRawPositionedRun(font, end - start);
             for (var i = start; i < end; i++)
             {
                 run.Glyphs[i - start] = letters[i].Glyph.Id;
-                run.Positions[i - start] = x;
+                run.Positions[i - start] = new SKPoint(x, baseline + (letters[i].Glyph.Drop * font.Size));
                 x += Width(i, i + 1);
             }
 
