@@ -90,6 +90,7 @@ internal static class Program
     {
         var address = settings.Server ?? EmbeddedServer.Alias;
         var language = settings.Language ?? Locales.Preferred();
+        var http = new Reachability(new HttpService(address, server?.Address), address);
         var shell = new DesktopShell(window);
         var credentials = folder.OpenCredentials();
         _ = Task.Run(credentials.Preload);
@@ -105,8 +106,8 @@ internal static class Program
             Options = settings.Options,
             Preferences = folder.OpenPreferences(),
             Credentials = credentials,
-            Http = new HttpService(address, server?.Address),
-            Network = new Reachability(settings.Server),
+            Http = http,
+            Network = server is null ? http : Reachability.Always,
             Clipboard = shell,
             UrlOpener = shell,
             Feedback = shell,

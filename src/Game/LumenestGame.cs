@@ -6,7 +6,7 @@ public static class LumenestGame
     public const string IntroScene = "SceneIntro";
     public const string PlayScene = "ScenePlayNew";
 
-    /// <summary>Starts a run. Its first scene loads in the first frame, when the host has set the screen's size.</summary>
+    /// <summary>Starts a run. Its first scene loads in the first frame, when the screen's size is known.</summary>
     public static App Start(Device device, int? seed = null)
     {
         var app = new App(device, typeof(LumenestGame).Assembly, seed);

@@ -84,6 +84,26 @@ public class HttpServiceTests
         Assert.All(replies, reply => Assert.Same(HttpReply.TimedOut, reply));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(502)]
+    public void The_server_is_out_of_reach_from_a_failed_request_until_it_answers_a_probe(int failure)
+    {
+        var status = failure;
+        var wire = new TestHttp(null!) { Answer = _ => new HttpReply(status, []) };
+        var network = new Reachability(wire, "http://spa");
+
+        network.Get("http://elsewhere/log");
+        Assert.True(network.IsReachable);
+        Assert.Single(wire.Requests);
+
+        network.Get("http://spa/cat/util/time");
+        Assert.Equal([false, false], [network.IsReachable, network.IsReachable]);
+
+        status = 404;
+        Assert.Equal([false, true], [network.IsReachable, network.IsReachable]);
+    }
+
     private static HttpService Connect(WebApplication server) => new(server.Urls.First()) { Timeout = Patience };
 
     private static async Task<WebApplication> Serve(RequestDelegate answer)

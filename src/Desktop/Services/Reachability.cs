@@ -1,32 +1,49 @@
-using System.Net.NetworkInformation;
 using Lumenest.Engine;
 
 namespace Lumenest.Desktop;
 
-/// <summary>Follows the state of the network. A server on this computer needs none, so it is always in reach.</summary>
-internal sealed class Reachability : IReachability
+/// <summary>Learns from the game's own requests whether its server can be reached.</summary>
+/// <remarks>While all is well it sends nothing itself, so a shared server is spared a poll from every player.</remarks>
+internal sealed class Reachability(IHttp http, string serverAddress) : IHttp, IReachability
 {
-    private volatile bool _isReachable = true;
+    private const int FirstServerError = 500;
 
-    /// <param name="remoteServer">The server's address; none for the embedded server.</param>
-    public Reachability(string? remoteServer)
+    private readonly string _root = serverAddress + "/";
+    private volatile bool _wasAnswered = true;
+    private Task _probe = Task.CompletedTask;
+
+    /// <summary>The embedded server needs no network.</summary>
+    public static IReachability Always { get; } = new AlwaysReachable();
+
+    /// <summary>The latest finding. While it is bad, asking also looks whether the server is back.</summary>
+    public bool IsReachable
     {
-        if (remoteServer is not null && !new Uri(remoteServer).IsLoopback)
+        get
         {
-            _ = Task.Run(Watch);
+            var wasAnswered = _wasAnswered;
+            if (!wasAnswered && _probe.IsCompleted)
+            {
+                _probe = this.Get(_root);
+            }
+
+            return wasAnswered;
         }
     }
 
-    public bool IsReachable => _isReachable;
-
-    // Listing the adapters can take longer than a frame, so the game only ever reads the latest answer.
-    private async Task Watch()
+    public async Task<HttpReply> Send(HttpRequest request)
     {
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(2));
-        do
+        var reply = await http.Send(request).ConfigureAwait(false);
+        if (request.Url.StartsWith(_root, StringComparison.Ordinal))
         {
-            _isReachable = NetworkInterface.GetIsNetworkAvailable();
+            // A "not found" is an answer too, but a server error is how a proxy says that nobody is behind it.
+            _wasAnswered = reply.Status is > 0 and < FirstServerError;
         }
-        while (await timer.WaitForNextTickAsync());
+
+        return reply;
+    }
+
+    private sealed class AlwaysReachable : IReachability
+    {
+        public bool IsReachable => true;
     }
 }

@@ -37,7 +37,7 @@ public sealed class App : IDisposable
         current = this;
     }
 
-    /// <summary>Raised once every component has heard of a pause: the last moment to save.</summary>
+    /// <summary>Raised once every component has heard of a pause, and on closing: the last moment to save.</summary>
     public event Action? Paused;
 
     /// <summary>Raised after the scene is drawn, with a canvas in pixels, for tools that lie over the game.</summary>
@@ -148,9 +148,9 @@ public sealed class App : IDisposable
         IsPaused = Audio.Suspended = paused;
         Input.CancelPointer();
         Broadcast(component => component.NotifyPause(paused));
-        if (paused && Paused is { } handlers)
+        if (paused)
         {
-            EngineLog.Guard(handlers);
+            AnnouncePause();
         }
     }
 
@@ -161,6 +161,12 @@ public sealed class App : IDisposable
     /// <summary>Pauses for good, then waits at most <paramref name="patience"/> for answers still under way.</summary>
     public void Close(TimeSpan patience)
     {
+        if (IsPaused)
+        {
+            // What was saved on minimising may not have arrived, and this is the last chance.
+            AnnouncePause();
+        }
+
         SetPaused(true);
         Broadcast(component => component.NotifyQuit());
 
@@ -206,6 +212,8 @@ public sealed class App : IDisposable
         PerRunAttribute.Reset(game);
         current = null;
     }
+
+    private void AnnouncePause() => EngineLog.Guard(() => Paused?.Invoke());
 
     private void Broadcast(Action<Component> notify)
     {

@@ -35,7 +35,12 @@ internal static class SceneFrame
             Clip.Still("closed", () => Part(0)),
             new Clip("open", 0.8f, t => Part(Ease.InOut(t))))
         { UsesRealTime = true };
-        var curtain = new csSceneMover { mScreenImageLeft = left, mScreenImageRight = right, mCurrentAnimator = animator };
+        var curtain = new csSceneMover
+        {
+            mScreenImageLeft = left,
+            mScreenImageRight = right,
+            mCurrentAnimator = animator,
+        };
         Layer(left, right).Named("SceneMover").With(curtain, animator);
         return curtain;
 

@@ -183,6 +183,30 @@ public sealed class SaveStoreTests
         Assert.True(game.Advance(1.2).App.QuitRequested);
     }
 
+    [Fact]
+    public void Without_a_network_the_title_waits_for_another_touch()
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1));
+        game.Http.Offline = true;
+
+        Assert.False(game.TapAt(game.App.Screen.Size / 2).Skip(20).App.QuitRequested);
+
+        game.Http.Offline = false;
+        game.EnterSpa();
+    }
+
+    [Fact]
+    public void Closing_a_minimised_window_sends_again_what_was_lost_on_minimising()
+    {
+        using var game = StartIdle();
+        Saved.SetFlag("Trial");
+        game.Http.Offline = true;
+        game.App.SetPaused(true);
+        game.Http.Offline = false;
+
+        Assert.Equal("Y", game.Relaunch().OnServer("Trial"));
+    }
+
     [Theory]
     [InlineData("/cat/userdata/setAll", """{"status":"-2"}""")]
     [InlineData("/cat/userdata/getAll", """{"status":"1","result":{"VERSION":"1"}}""")]

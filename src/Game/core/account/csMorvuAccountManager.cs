@@ -35,7 +35,7 @@ public sealed class csMorvuAccountManager : Singleton<csMorvuAccountManager>
                 ReportGuest(_listener);
                 break;
             case LoginType.LoginType_GoogleGameService:
-                SignInToGames(SignInMethod.GamesSilent, _listener);
+                SignInToGames(_listener);
                 break;
             case LoginType.LoginType_AppleGameCenter:
                 TryToAppleLogin(_listener);
@@ -108,28 +108,17 @@ public sealed class csMorvuAccountManager : Singleton<csMorvuAccountManager>
     private static void ReportGuest(RequestUserLoginDone _listener) =>
         _listener(GuestType, Device.Identifier, GuestEmail);
 
-    private static void SignInToGames(SignInMethod _method, RequestUserLoginDone _listener)
+    private static void SignInToGames(RequestUserLoginDone _listener) => GamesSignIn.Start(account =>
     {
-        Debug.Log("SignIn : " + _method);
-        App.Current.Await(Device.SignIn.SignIn(_method), result =>
+        if (account is not null)
         {
-            if (result.Account is { } account)
-            {
-                Debug.Log("SignIn succeeded");
-                _listener("G", account.Id, account.Email);
-            }
-            else if (_method == SignInMethod.GamesSilent)
-            {
-                SignInToGames(SignInMethod.GamesInteractive, _listener);
-            }
-            else
-            {
-                Debug.Log("SignIn filed: " + result.Error);
-                Debug.Log("Sign In StatusCode: " + result.StatusCode);
-                ReportGuest(_listener);
-            }
-        });
-    }
+            _listener("G", account.Id, account.Email);
+        }
+        else
+        {
+            ReportGuest(_listener);
+        }
+    });
 
     private void AccountDataSave()
     {

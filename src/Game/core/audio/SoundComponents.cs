@@ -72,7 +72,7 @@ public sealed class csBGMManager : Singleton<csBGMManager>
     }
 }
 
-/// <summary>Applies the saved pair of sound switches. No scene has one, as it would undo the player's own options.</summary>
+/// <summary>Applies the saved pair of sound switches. No scene has one: it would undo the player's options.</summary>
 public sealed class csAudioSupportController : Component
 {
     public static void RefreshAudioState()

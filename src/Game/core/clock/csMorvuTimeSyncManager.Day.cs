@@ -69,10 +69,8 @@ public sealed partial class csMorvuTimeSyncManager
 
     private void OnNewDay()
     {
-        Counters.SetItemCount("TodayFree_Costume_Count", 0);
-        RemoveTimeTableItem("AdRestTime_FreeCostme");
-        Counters.SetItemCount("TodaysShowAdCount_Employee", 0);
-        RemoveTimeTableItem("AdRestTime_Employee");
+        DailyVideos.Boxes.Renew();
+        DailyVideos.Hires.Renew();
         csQuestManager.GetInstance.ResetQuestCount();
         Saved.RemoveString(csPopupShop.FreeJellyTakenKey);
 

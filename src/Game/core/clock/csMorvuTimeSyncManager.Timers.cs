@@ -92,8 +92,6 @@ public sealed partial class csMorvuTimeSyncManager
         }
     }
 
-    partial void LabUpgradeDone(string _key);
-
     private void LoadTimeTable()
     {
         mDestTimeTable.Clear();

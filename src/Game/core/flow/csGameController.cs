@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The controller of a scene, on the object "GameController": opens the curtain and leads to other scenes.</summary>
+/// <summary>A scene's controller, on the object "GameController": opens the curtain and changes scenes.</summary>
 public class csGameController : Component
 {
     public const string ObjectName = "GameController";

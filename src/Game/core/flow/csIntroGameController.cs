@@ -3,7 +3,7 @@ using static Lumenest.Game.csMorvuHttpManager;
 
 namespace Lumenest.Game;
 
-/// <summary>The title screen, and the chain from its touch to the play scene: state, login, tables, save, clock.</summary>
+/// <summary>The title screen, and the chain that its touch starts: state, login, tables, save, clock.</summary>
 public sealed class csIntroGameController : csGameController
 {
     [PerRun]

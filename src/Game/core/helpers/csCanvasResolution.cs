@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>Scales the canvas by the window's height when that is wider than 9:16, and otherwise by its width.</summary>
+/// <summary>Scales the canvas by the window's height when it is wider than 9:16, else by its width.</summary>
 public sealed class csCanvasResolution : Component
 {
     public CanvasScaler mCanvasScaler = null!;

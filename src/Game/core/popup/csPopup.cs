@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The base of every window: closes through its controller, hears the back key, keeps its read-outs current.</summary>
+/// <summary>The base of every window: it hears the back key and keeps its currency read-outs current.</summary>
 public class csPopup : csEventListener
 {
     public csPopupController mPopupController = null!;
@@ -38,7 +38,8 @@ public class csPopup : csEventListener
 
     public virtual void RefreshCashState()
     {
-        foreach (var type in (ReadOnlySpan<CashStateType>)[CashStateType_GOLD, CashStateType_COIN, CashStateType_TIP, CashStateType_GEM])
+        CashStateType[] currencies = [CashStateType_GOLD, CashStateType_COIN, CashStateType_TIP, CashStateType_GEM];
+        foreach (var type in currencies)
         {
             OnCashChangeEventDelegate(type, Counters.GetItemCount_Cash(type));
         }

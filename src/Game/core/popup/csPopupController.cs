@@ -11,7 +11,7 @@ public sealed partial class csPopupController : csEventListener
     public readonly List<SceneObject> mObjectContainer = [];
     public SceneObject? mCurrentShowedObject;
 
-    /// <summary>The HUD. It is scaled away rather than deactivated, so that it keeps up to date under a window.</summary>
+    /// <summary>The HUD. It is scaled away rather than deactivated, to keep up to date under a window.</summary>
     public SceneObject? mUIBase;
     public csToastMessage? mToastMessage;
 
@@ -65,7 +65,8 @@ public sealed partial class csPopupController : csEventListener
         mUIBase?.Scaled(1);
     }
 
-    public void ShowToastMessage(string _message, float _seconds) => mToastMessage?.ShowToastMessage(_message, _seconds);
+    public void ShowToastMessage(string _message, float _seconds) =>
+        mToastMessage?.ShowToastMessage(_message, _seconds);
 
     protected override void OnUpdate()
     {

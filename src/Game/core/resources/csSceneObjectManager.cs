@@ -13,9 +13,11 @@ public sealed class csSceneObjectManager
         _names.Aggregate((SceneObject?)_root, (parent, name) => parent?.FindChild(name));
 
     public SceneObject GetSceneObjectFromTemplateString(string _name, string? _folder, SceneObject? _parent) =>
-        App.Current.Resources.Instantiate(mTemplatePath + (string.IsNullOrEmpty(_folder) ? _name : $"{_folder}/{_name}"), _parent);
+        App.Current.Resources.Instantiate(
+            mTemplatePath + (string.IsNullOrEmpty(_folder) ? _name : $"{_folder}/{_name}"), _parent);
 
-    public SceneObject GetParticleFromParticleName(string _name) => App.Current.Resources.Instantiate(mParticlePath + _name);
+    public SceneObject GetParticleFromParticleName(string _name) =>
+        App.Current.Resources.Instantiate(mParticlePath + _name);
 
     public SceneObject? GetChildObjectFromObjectString(SceneObject _parent, string _name) => _parent.FindChild(_name);
 }

@@ -25,7 +25,7 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
 
     private int maxItemCount => mResFileContainer_Main.Count + mUISpriteFileCount;
 
-    /// <summary>The sprite of that name, or none. Asking for one that no sheet has is a fault of a table or a view.</summary>
+    /// <summary>The sprite of that name, or none. A name that no sheet has is a fault of a table or a view.</summary>
     public Sprite? GetSprite(string _name)
     {
         if (!mSpriteContainer.TryGetValue(_name, out var sprite) && isLoadingDefaultRes)
@@ -38,7 +38,8 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
 
     public Sprite? GetStandinSprite(string _name)
     {
-        if (!mSpriteContainer.ContainsKey(_name) && App.Current.Resources.LoadSprite("Images/Standing/" + _name) is { } found)
+        if (!mSpriteContainer.ContainsKey(_name)
+            && App.Current.Resources.LoadSprite("Images/Standing/" + _name) is { } found)
         {
             mSpriteContainer[_name] = found;
         }
@@ -111,7 +112,8 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
     private IEnumerator<Wait> LoadDefaultSheets(DefaultRESLoadState _listener)
     {
         mCountLoad = 0;
-        foreach (var path in mResFileContainer_Main.Concat(Enumerable.Range(1, mUISpriteFileCount).Select(n => SheetPath + n)))
+        var uiSheets = Enumerable.Range(1, mUISpriteFileCount).Select(number => SheetPath + number);
+        foreach (var path in mResFileContainer_Main.Concat(uiSheets))
         {
             LoadSheet(path);
             yield return Wait.EndOfFrame;

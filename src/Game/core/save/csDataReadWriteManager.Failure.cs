@@ -12,10 +12,13 @@ public sealed partial class csDataReadWriteManager
 
     public bool Check_Network()
     {
-        if (App.Current.Device.Network.IsReachable)
+        var isReachable = App.Current.Device.Network.IsReachable;
+
+        // Until the save is loaded there is nothing to lose, and the title lets the player try again.
+        if (isReachable || !IsAutoSaving)
         {
             mNotReachableCounter = 0;
-            return true;
+            return isReachable;
         }
 
         if (mNotReachableCounter < ToleratedUnreachableChecks)

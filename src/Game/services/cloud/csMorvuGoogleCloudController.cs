@@ -11,7 +11,6 @@ public sealed class csMorvuGoogleCloudController : SceneSingleton<csMorvuGoogleC
     public delegate void OnGoogleLoadListener(bool _result, JSONObject? _data);
 
     private const string SlotName = "Brannoveth";
-    private const SignInScopes Scopes = SignInScopes.Id | SignInScopes.Email | SignInScopes.Profile;
 
     private static Device Device => App.Current.Device;
 
@@ -25,20 +24,7 @@ public sealed class csMorvuGoogleCloudController : SceneSingleton<csMorvuGoogleC
             return;
         }
 
-        Debug.Log("Play Services Sign In started....");
-        Debug.Log("Let's try Silent SignIn first");
-        App.Current.Await(Device.SignIn.SignIn(SignInMethod.GamesSilent, Scopes), silent =>
-        {
-            if (silent.Account is not null)
-            {
-                Debug.Log("SilentSignIn Succeeded");
-                _listener(true);
-                return;
-            }
-
-            Debug.Log("SilentSignIn Failed: " + silent.Error);
-            SignInInteractively(_listener);
-        });
+        GamesSignIn.Start(account => _listener(account is not null));
     }
 
     public void TrySaveData(JSONObject _data, OnGoogleListener _listener) =>
@@ -58,14 +44,6 @@ public sealed class csMorvuGoogleCloudController : SceneSingleton<csMorvuGoogleC
     public void LoadData(OnGoogleLoadListener _listener) => OpenSlot(_failed: _ => _listener(false, null));
 
     public void CheckHaveSavedData(OnGoogleListener _listener) => OpenSlot(_failed: _ => _listener(false));
-
-    private static void SignInInteractively(OnGoogleListener _listener) =>
-        App.Current.Await(Device.SignIn.SignIn(SignInMethod.GamesInteractive, Scopes), result =>
-        {
-            Debug.Log("Sign In StatusCode: " + result.StatusCode);
-            Debug.Log(result.Account is null ? "SignIn filed: " + result.Error : "SignIn Succeeded");
-            _listener(result.Account is not null);
-        });
 
     private static void OpenSlot(Action<string> _failed, Action? _opened = null) =>
         App.Current.Await(Device.SavedGames.Open(SlotName, createIfMissing: true, ConflictPolicy.LastKnownGood), slot =>

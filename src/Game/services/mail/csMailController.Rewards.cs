@@ -29,8 +29,8 @@ public static partial class csMailController
     }
 
     /// <summary>Grants the reward of an unread mail, and answers false for a read one.</summary>
-    /// <param name="_isShowPopup">Has no effect here: the mail window shows what was received.</param>
-    public static bool TryGetRewardMail(MailRecord _mail, bool _isEnableFlush, bool _isShowPopup)
+    /// <param name="isShowPopup">Has no effect here: the mail window shows what was received.</param>
+    public static bool TryGetRewardMail(MailRecord _mail, bool isEnableFlush, bool isShowPopup)
     {
         if (IsRead(_mail))
         {
@@ -49,7 +49,7 @@ public static partial class csMailController
         }
 
         TryGetRewardItem(reward.Item, _mail["itemCount"]);
-        if (_isEnableFlush)
+        if (isEnableFlush)
         {
             SaveStore.FlushData();
         }

@@ -176,7 +176,7 @@ public sealed class csPopupMail : csPopup
         {
             foreach (var mail in _deleted)
             {
-                if (TryGetRewardMail(mail, _isEnableFlush: false, _isShowPopup: false) && RewardOf(mail) is { } reward)
+                if (TryGetRewardMail(mail, isEnableFlush: false, isShowPopup: false) && RewardOf(mail) is { } reward)
                 {
                     received.Add(Make_GetItemInfoi(reward));
                 }

@@ -23,6 +23,13 @@ public sealed record DailyVideos(string CountKey, string TimerKey)
 
     public void StartCoolDown(BigInteger _seconds) => Timers.AddTimeTableItem(TimerKey, _seconds);
 
+    /// <summary>Opens the offer for a new day.</summary>
+    public void Renew()
+    {
+        Counters.SetItemCount(CountKey, 0);
+        Timers.RemoveTimeTableItem(TimerKey);
+    }
+
     /// <summary>Lights one lamp for each video that is left today.</summary>
     public void ShowLamps(IReadOnlyList<Image> _lamps)
     {
