@@ -3,7 +3,7 @@ namespace Lumenest.Game;
 // Research ends on the timer table, so it also ends while the lab is closed or the game is off.
 public sealed partial class csMorvuTimeSyncManager
 {
-    private void LabUpgradeDone(string _key)
+    public void LabUpgradeDone(string _key)
     {
         var counter = Research.LevelKey(_key);
         var count = Counters.GetInt(counter) + 1;

@@ -26,7 +26,8 @@ internal static class PlayScene
             play.mScene_Lounge = (play.mLoungeController = LoungeTemplate.Build()).Object);
 
         play.mTutorialController = TutorialTemplate.Build();
-        var scene = SceneFrame.Around(play, views, play.mTutorialController, play.mEffectCanvas = Layer().Named("Effects"));
+        play.mEffectCanvas = Layer().Named("Effects");
+        var scene = SceneFrame.Around(play, views, play.mTutorialController, play.mEffectCanvas);
         play.mCanvasScaler = scene.Require<CanvasScaler>();
         return scene;
     }

@@ -34,14 +34,14 @@ public class FeverTests
         Assert.Equal("Fever_All", cat.AnimationName);
         Assert.Equal(word == "Tuna" ? 1.3f : 1, game.App.Audio.AmbiencePitch);
         Assert.Equal(1, csQuestManager.GetInstance.GetQuestCount("Quest_8"));
-        Assert.Equal(0.93, fever.mRestTimeDial.mSliderImage.FillAmount, 0.01);
+        Assert.Equal(0.93, fever.mFeverRestTimeBase.mSliderImage.FillAmount, 0.01);
 
         game.Skip(seconds - 1).Until(() => !fever.IsRunning, seconds: 1);
-        Assert.Equal(0.07, fever.mRestTimeDial.mSliderImage.FillAmount, 0.01);
+        Assert.Equal(0.07, fever.mFeverRestTimeBase.mSliderImage.FillAmount, 0.01);
         Assert.Empty(Running());
         Assert.False(Timers.IsContainsKey_DestTime("FeverTime_" + word));
         Assert.Equal(1, game.App.Audio.AmbiencePitch);
-        Assert.True(fever.mDisableRestTimeDial.IsRunning);
+        Assert.True(fever.mFeverDisableButtonBase.IsRunning);
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public class FeverTests
         Assert.InRange(Timers.GetRestTime("FeverTime_Meal"), 199, 200);
         Assert.Equal(timers, game.OnServer("TimeTableKeyList"));
         game.Skip(125);
-        Assert.Equal("2\n<size=15>m</size>", Meal.mRestTimeDial.mRestTimeText.Value);
-        game.Until(() => Meal.mRestTimeDial.mRestTimeText.Value == "60\n<size=15>s</size>", seconds: 15.1);
+        Assert.Equal("2\n<size=15>m</size>", Meal.mFeverRestTimeBase.mRestTimeText.Value);
+        game.Until(() => Meal.mFeverRestTimeBase.mRestTimeText.Value == "60\n<size=15>s</size>", seconds: 15.1);
 
         game.Restart(away: TimeSpan.FromSeconds(61));
         Assert.Empty(Running());

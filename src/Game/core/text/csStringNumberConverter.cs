@@ -14,8 +14,8 @@ public static class csStringNumberConverter
         ["", .. Enumerable.Range(0, 3 * 26).Select(index => new string((char)('A' + index % 26), index / 26 + 1))];
 
     /// <summary>With units, plain digits below a million and a short form above; without, grouped digits.</summary>
-    public static string CreateDigitString(BigInteger _amount, bool _withUnits) =>
-        _withUnits ? Shorten(_amount, _fromPower: 2) : _amount.ToString("#,##0", CultureInfo.InvariantCulture);
+    public static string CreateDigitString(BigInteger _amount, bool _isChangeUnit) =>
+        _isChangeUnit ? Shorten(_amount, _fromPower: 2) : _amount.ToString("#,##0", CultureInfo.InvariantCulture);
 
     /// <summary>The form for prices and rewards, which shortens thousands too.</summary>
     public static string CreateDigitString(string _amount) =>

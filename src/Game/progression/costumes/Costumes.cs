@@ -17,8 +17,7 @@ public static class Costumes
 
     public static TableRow? RowOf(JSONObject _costume) => TABLEKEY_Costume.Find(_costume.GetString("Key"));
 
-    public static Sprite? IconOf(TableRow? _row) =>
-        _row is null ? null : csSpriteRESManager.GetInstance.GetSprite(_row["Icon"]);
+    public static Sprite? IconOf(TableRow? _row) => _row is null ? null : SpriteNamed(_row["Icon"]);
 
     /// <summary>The record of the costume that a cat wears, if it wears one.</summary>
     public static JSONObject? WornBy(int _floor, int _cat) =>

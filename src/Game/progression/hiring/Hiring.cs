@@ -9,25 +9,21 @@ public static class Hiring
 
     public static BigInteger TipsPrice => (Counters.GetItemCount(HiredKey) * 7) + 10;
 
-    public static int StaffCount => Floors.Sum(CatsOn);
+    public static int StaffCount => Floors.Sum(SpaSave.CatsOn);
 
-    public static int Capacity => FloorCount * csMassageController_Floor.MaxCats;
+    public static int Capacity => SpaSave.FloorCount * csMassageController_Floor.MaxCats;
 
     public static bool HasVacancy => Floors.Any(HasRoom);
 
-    private static int FloorCount => Counters.GetInt(SpaKeys.FloorLevel) + 1;
-
-    private static IEnumerable<int> Floors => Enumerable.Range(0, FloorCount);
-
-    public static int CatsOn(int _floor) => Counters.GetInt(SpaKeys.ExtraCats(_floor)) + 1;
+    private static IEnumerable<int> Floors => Enumerable.Range(0, SpaSave.FloorCount);
 
     /// <summary>Sends a cat to any owned floor. A full one turns it away.</summary>
-    public static (int Floor, bool Hired) HireAnywhere() => HireOn(Rng.Range(0, FloorCount));
+    public static (int Floor, bool Hired) HireAnywhere() => HireOn(Rng.Range(0, SpaSave.FloorCount));
 
     /// <summary>Sends a cat to one of the floors that have room, of which there must be one.</summary>
     public static (int Floor, bool Hired) HireForVacancy() => HireOn(Rng.Pick([.. Floors.Where(HasRoom)]));
 
-    private static bool HasRoom(int _floor) => CatsOn(_floor) < csMassageController_Floor.MaxCats;
+    private static bool HasRoom(int _floor) => SpaSave.CatsOn(_floor) < csMassageController_Floor.MaxCats;
 
     private static (int Floor, bool Hired) HireOn(int _floor)
     {

@@ -129,4 +129,7 @@ public static class CoinStore
     }
 
     public static bool HasRoom => Charged < Capacity;
+
+    /// <summary>Before the first landmark there is no room either, but nothing to collect.</summary>
+    public static bool IsFull => Capacity > 0 && !HasRoom;
 }

@@ -47,11 +47,11 @@ public static class LoungeFurniture
     }
 
     /// <summary>Builds the template that a theme's or item's row names, or the fallback if either is missing.</summary>
-    public static SceneObject Instantiate(TableRow? _row, string _fallback, SceneObject _parent)
+    public static SceneObject Instantiate(TableRow? _row, string _fallbackPath, SceneObject _parent)
     {
         var resources = App.Current.Resources;
         var path = TemplateFolder + _row?["Prefab"];
-        return resources.Instantiate(resources.HasTemplate(path) ? path : TemplateFolder + _fallback, _parent);
+        return resources.Instantiate(resources.HasTemplate(path) ? path : _fallbackPath, _parent);
     }
 }
 

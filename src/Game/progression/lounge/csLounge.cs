@@ -5,6 +5,8 @@ namespace Lumenest.Game;
 /// <summary>The lounge's view: a furnished room in which cats rest.</summary>
 public sealed class csLounge : Component
 {
+    private const string FallbackTheme = "Prefabs/Item/Lounge_Modern";
+
     public SceneObject mTopUIBase = null!, mThemaBaseTransform = null!;
     public csLounge_Thema? mThema;
     public int mCatSlotCount;
@@ -19,7 +21,7 @@ public sealed class csLounge : Component
         }
 
         var theme = TABLEKEY_Thema.Find(LoungeFurniture.Theme);
-        mThema = LoungeFurniture.Instantiate(theme, "Lounge_Modern", mThemaBaseTransform).Get<csLounge_Thema>();
+        mThema = LoungeFurniture.Instantiate(theme, FallbackTheme, mThemaBaseTransform).Get<csLounge_Thema>();
         if (mThema is not null)
         {
             RefreshSeats(mThema.RefreshSlotItem(this));

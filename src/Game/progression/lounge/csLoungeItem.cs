@@ -9,11 +9,6 @@ public sealed class csLoungeItem : Component
 
     public void HideAllCat() => mCatSkeletonGraphicList.ForEach(cat => cat.SetActive(false));
 
-    public void SetCatInfo(int _seat, int _catIndex)
-    {
-        var cat = mCatSkeletonGraphicList[_seat];
-        cat.SetActive(true);
-        cat.SetSkin(CatLook.SkinOf(_catIndex), CatLook.DefaultSkin);
-        cat.SetSlotsToSetupPose();
-    }
+    public void SetCatInfo(int _seat, int _catIndex) =>
+        CatLook.Dress(mCatSkeletonGraphicList[_seat], CatLook.SkinOf(_catIndex)).SetActive(true);
 }

@@ -22,7 +22,7 @@ public sealed class csLounge_Thema : Component
         foreach (var (slot, marker) in mBigSizeSlotList.Concat(mDefaultSlotList).Index())
         {
             var row = TABLEKEY_Item.Find(LoungeFurniture.ItemOn(slot));
-            var placed = LoungeFurniture.Instantiate(row, "Item_Empty", mItemBase);
+            var placed = LoungeFurniture.Instantiate(row, "Prefabs/Item/Item_Empty", mItemBase);
             placed.Position = marker.Object.Position;
             if (placed.Get<csLoungeItem>() is { } item)
             {

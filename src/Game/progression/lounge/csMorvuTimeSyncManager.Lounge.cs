@@ -9,7 +9,7 @@ public sealed partial class csMorvuTimeSyncManager
     public const int LoungeTickSeconds = 600;
 
     private const int LongestRest = 3600;
-    private const int CatKinds = 25, MostRestingCats = 5, ArrivalPercent = 20;
+    private const int MostRestingCats = 5, ArrivalPercent = 20;
 
     /// <summary>The tick: one step for every ten minutes that have passed.</summary>
     public void LoungeCatFlow()
@@ -48,7 +48,7 @@ public sealed partial class csMorvuTimeSyncManager
 
     private static void LetCatArrive(List<RestingCat> _cats)
     {
-        var kinds = Math.Min(Counters.GetInt("Floor_Level") + 1, CatKinds);
+        var kinds = Math.Min(SpaSave.FloorCount, csMassageController.MaxFloors);
         var freeKinds = Enumerable.Range(0, kinds).Except(_cats.Select(cat => cat.CatIndex)).ToList();
         var freeSeats = Enumerable.Range(0, LoungeFurniture.SeatCount)
             .Except(_cats.Select(cat => cat.CatPositionIndex)).ToList();

@@ -53,7 +53,7 @@ public sealed class csQuestManager : Singleton<csQuestManager>
     /// <summary>Gold and tips grow with the spa, and gold is drawn anew on every call.</summary>
     public int GetReward(string _questKey, string _type)
     {
-        var floors = Counters.GetInt(SpaKeys.FloorLevel) + 1;
+        var floors = SpaSave.FloorCount;
         return _type switch
         {
             "Gold" => (int)MathF.Ceiling(floors * floors * 500 * Rng.Range(0.8f, 1.2f)),

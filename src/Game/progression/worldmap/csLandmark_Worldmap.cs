@@ -24,8 +24,7 @@ public class csLandmark_Worldmap : Component
     {
         foreach (var (index, tile) in mLandmarkItemList.Index())
         {
-            (tile.mWorldmapPopupController, tile.mIndex) = (this, index);
-            tile.RefreshUI();
+            tile.Init(this, index);
         }
     }
 
@@ -60,7 +59,7 @@ public class csLandmark_Worldmap : Component
         var shown = BigInteger.Min(capacity, CoinStore.Charged);
         mChargedCoinText.Value = $"{CreateDigitString(shown, true)} / {CreateDigitString(capacity, true)}";
         mChargedCoinGuageImage.FillAmount = GetDevideBigInteger(shown, capacity, 4);
-        mCoinChargeAnimator.SetTrigger(capacity > 0 && shown >= capacity ? "Full" : "Default");
+        mCoinChargeAnimator.SetTrigger(CoinStore.IsFull ? "Full" : "Default");
     }
 
     public void RefreshWorkerCount() => mWorkerCountText.Value = $"{Builders.Free} / {Builders.Total}";

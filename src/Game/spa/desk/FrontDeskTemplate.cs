@@ -117,18 +117,18 @@ internal static class FrontDeskTemplate
         var icon = "Icon_Fever_" + word;
         fever.mFeverButtonBase = IconButton(icon, 40, onReady, Face.Yellow).Clicking().At(0, AboveCats).Bobbing()
             .PoppingIn().Hidden().Object;
-        fever.mRestTimeDial = Dial(icon, Palette.Coral);
-        fever.mRestTimeDial.Named("FeverLoop_" + word).Tappable(() => desk.ButtonActionFeverLoop(place));
-        fever.mDisableRestTimeDial = Dial("Particle_Zzz", Palette.Gray);
-        fever.mDisableRestTimeDial.Named("FeverDisable_" + word).Tappable(desk.ButtonActionFeverDisable);
+        fever.mFeverRestTimeBase = Dial(icon, Palette.Coral);
+        fever.mFeverRestTimeBase.Named("FeverLoop_" + word).Tappable(() => desk.ButtonActionFeverLoop(place));
+        fever.mFeverDisableButtonBase = Dial("Particle_Zzz", Palette.Gray);
+        fever.mFeverDisableButtonBase.Named("FeverDisable_" + word).Tappable(desk.ButtonActionFeverDisable);
 
         return Group(
             Picture("Fever_Cushion").At(0, CatsFeet),
             fever.mCatSkeletonGraphic = Figure("Cat", breed).At(0, CatsFeet),
             TapArea(onCat).Sized(42, 56).At(0, CatsFeet - 24),
             fever.mFeverButtonBase,
-            fever.mRestTimeDial,
-            fever.mDisableRestTimeDial).At(210 + (58 * place), 0);
+            fever.mFeverRestTimeBase,
+            fever.mFeverDisableButtonBase).At(210 + (58 * place), 0);
     }
 
     // The text's own pattern sets its unit in size 15, so the label is written large and scaled down to the disc.

@@ -2,27 +2,26 @@ namespace Lumenest.Game;
 
 /// <summary>One fever and its cat: locked, then round and round through cooldown, ready and running.</summary>
 /// <param name="spa">Runs the countdowns, so that they go on while the desk is out of view.</param>
-/// <param name="setRunning">Turns the fever's effect on the spa on or off.</param>
-public sealed class Fever(FeverKind kind, Component spa, Action<bool> setRunning)
+public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
 {
     public SceneObject mFeverButtonBase = null!;
-    public FeverDial mRestTimeDial = null!;
-    public FeverDial mDisableRestTimeDial = null!;
+    public FeverDial mFeverRestTimeBase = null!;
+    public FeverDial mFeverDisableButtonBase = null!;
     public Skeleton mCatSkeletonGraphic = null!;
 
     public FeverKind Kind => kind;
 
     public bool IsReady => mFeverButtonBase.ActiveSelf;
 
-    public bool IsRunning => mRestTimeDial.Object.ActiveSelf;
+    public bool IsRunning => mFeverRestTimeBase.Object.ActiveSelf;
 
     /// <summary>Enters the state that a fever is in when the game starts.</summary>
-    public void Init(int _floors)
+    public void Init()
     {
         mFeverButtonBase.SetActive(false);
-        mRestTimeDial.SetActive(false);
-        mDisableRestTimeDial.SetActive(false);
-        if (_floors >= kind.Floors)
+        mFeverRestTimeBase.SetActive(false);
+        mFeverDisableButtonBase.SetActive(false);
+        if (SpaSave.FloorCount >= kind.Floors)
         {
             StartCooldown();
         }
@@ -52,28 +51,28 @@ public sealed class Fever(FeverKind kind, Component spa, Action<bool> setRunning
             Timers.AddTimeTableItem(kind.TimerKey, seconds);
         }
 
-        setRunning(true);
+        calls.SetRunning(true);
         mFeverButtonBase.SetActive(false);
-        mDisableRestTimeDial.SetActive(false);
-        Cancel(SetIdleAnimation);
-        Cancel(ChangeCatAnimation);
+        mFeverDisableButtonBase.SetActive(false);
+        Cancel(calls.SetIdleAnimation);
+        Cancel(calls.ChangeCatAnimation);
         mCatSkeletonGraphic.Play("Fever_All");
-        Restart(NotifyFeverEndLoop, seconds);
+        Restart(calls.NotifyFeverEndLoop, seconds);
     }
 
     /// <summary>Takes the place of a cooldown that is still counting.</summary>
     public void StartCooldown()
     {
-        Restart(FeverIdleState, kind.CooldownSeconds);
+        Restart(calls.FeverIdleState, kind.CooldownSeconds);
         SetIdleAnimation();
     }
 
     /// <summary>Makes the fever ready after a delay, whatever its cooldown says.</summary>
     public void ScheduleFeverButton(float _delay)
     {
-        if (!IsReady && !spa.IsInvoking(NameOf(ShowFeverButton)))
+        if (!IsReady && !spa.IsInvoking(calls.ShowFeverButton.Method.Name))
         {
-            Schedule(ShowFeverButton, _delay);
+            Schedule(calls.ShowFeverButton, _delay);
         }
     }
 
@@ -82,26 +81,26 @@ public sealed class Fever(FeverKind kind, Component spa, Action<bool> setRunning
     {
         if (!IsRunning && !IsReady)
         {
-            Schedule(SetIdleAnimation, mCatSkeletonGraphic.Play("Feedback", loop: false));
+            Schedule(calls.SetIdleAnimation, mCatSkeletonGraphic.Play("Feedback", loop: false));
         }
     }
 
-    private IEnumerator<Wait> NotifyFeverEndLoop(int _time)
+    public IEnumerator<Wait> NotifyFeverEndLoop(int _time)
     {
-        for (var countdown = mRestTimeDial.CountDown(_time); countdown.MoveNext();)
+        for (var countdown = mFeverRestTimeBase.CountDown(_time); countdown.MoveNext();)
         {
             yield return countdown.Current;
         }
 
         Timers.RemoveTimeTableItem(kind.TimerKey);
-        setRunning(false);
-        mRestTimeDial.SetActive(false);
+        calls.SetRunning(false);
+        mFeverRestTimeBase.SetActive(false);
         StartCooldown();
     }
 
-    private IEnumerator<Wait> FeverIdleState(int _leadTime)
+    public IEnumerator<Wait> FeverIdleState(int _leadTime)
     {
-        for (var countdown = mDisableRestTimeDial.CountDown(_leadTime); countdown.MoveNext();)
+        for (var countdown = mFeverDisableButtonBase.CountDown(_leadTime); countdown.MoveNext();)
         {
             yield return countdown.Current;
         }
@@ -109,35 +108,42 @@ public sealed class Fever(FeverKind kind, Component spa, Action<bool> setRunning
         ShowFeverButton();
     }
 
-    private void ShowFeverButton()
+    public void ShowFeverButton()
     {
-        mDisableRestTimeDial.SetActive(false);
+        mFeverDisableButtonBase.SetActive(false);
         if (!IsRunning)
         {
             mFeverButtonBase.SetActive(true);
-            Cancel(SetIdleAnimation);
-            Schedule(ChangeCatAnimation, mCatSkeletonGraphic.Play("Fever_" + kind.Word, loop: false));
+            Cancel(calls.SetIdleAnimation);
+            Schedule(calls.ChangeCatAnimation, mCatSkeletonGraphic.Play("Fever_" + kind.Word, loop: false));
         }
     }
 
-    private void ChangeCatAnimation() => mCatSkeletonGraphic.Play($"Fever_{kind.Word}_Loop");
+    public void ChangeCatAnimation() => mCatSkeletonGraphic.Play($"Fever_{kind.Word}_Loop");
 
-    private void SetIdleAnimation() => mCatSkeletonGraphic.Play(Rng.Pick(["Sleep", "Basics"]));
+    public void SetIdleAnimation() => mCatSkeletonGraphic.Play(Rng.Pick(["Sleep", "Basics"]));
 
-    // All three fevers schedule on the same component, so the names carry the word: "ShowFeverButton_Meal".
-    private string NameOf(Delegate _operation) => $"{_operation.Method.Name}_{kind.Word}";
-
-    private void Cancel(Action _call) => spa.CancelInvoke(NameOf(_call));
+    private void Cancel(Action _call) => spa.CancelInvoke(_call.Method.Name);
 
     private void Schedule(Action _call, float _delay)
     {
         Cancel(_call);
-        spa.Invoke(_call, _delay, NameOf(_call));
+        spa.Invoke(_call, _delay);
     }
 
     private void Restart(Func<int, IEnumerator<Wait>> _routine, int _seconds)
     {
-        spa.StopRoutine(NameOf(_routine));
-        spa.StartRoutine(_routine(_seconds), NameOf(_routine));
+        spa.StopRoutine(_routine.Method.Name);
+        spa.StartRoutine(_routine(_seconds), _routine.Method.Name);
     }
 }
+
+/// <summary>The spa's operations for one fever. Their names keep the three fevers' schedules apart.</summary>
+/// <param name="SetRunning">Turns the fever's effect on the spa on or off.</param>
+public sealed record FeverCalls(
+    Action<bool> SetRunning,
+    Func<int, IEnumerator<Wait>> FeverIdleState,
+    Func<int, IEnumerator<Wait>> NotifyFeverEndLoop,
+    Action ShowFeverButton,
+    Action ChangeCatAnimation,
+    Action SetIdleAnimation);

@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>All that tells one fever from another. Its word ends the names of its keys, calls and animations.</summary>
+/// <summary>All that tells one fever from another. Its word ends the names of its calls and animations.</summary>
 public sealed record FeverKind(string Word)
 {
     /// <summary>Guests are satisfied twice as fast.</summary>
@@ -11,6 +11,7 @@ public sealed record FeverKind(string Word)
         CooldownSeconds = 180,
         PlainSeconds = 300,
         BoostColumn = "Snack_Time",
+        TimerKey = "FeverTime_Meal",
         Picture = "Thure_Image",
         Texts = new("Text_406", "Text_405", "Text_416", "Text_417", "Text_450", "Text_287", "Text_522"),
     };
@@ -23,6 +24,7 @@ public sealed record FeverKind(string Word)
         CooldownSeconds = 180,
         PlainSeconds = 300,
         BoostColumn = "Visitor_Time",
+        TimerKey = "FeverTime_Choice",
         Picture = "Pass_Image",
         Texts = new("Text_408", "Text_407", "Text_414", "Text_415", "Text_451", "Text_288", "Text_523"),
     };
@@ -35,6 +37,7 @@ public sealed record FeverKind(string Word)
         CooldownSeconds = 300,
         PlainSeconds = 20,
         BoostColumn = "Fever_Time",
+        TimerKey = "FeverTime_Tuna",
         DescriptionUnit = 1,
         Picture = "Can_Open",
         Texts = new("Text_410", "Text_409", "Text_412", "Text_413", "Text_452", "Text_294", "Text_524"),
@@ -63,7 +66,8 @@ public sealed record FeverKind(string Word)
 
     public required FeverTexts Texts { get; init; }
 
-    public string TimerKey => "FeverTime_" + Word;
+    /// <summary>The timer through which a running fever survives a restart.</summary>
+    public required string TimerKey { get; init; }
 
     /// <summary>None when the table lacks the current ad level.</summary>
     public int? BoostedSeconds => AdLevels.Current is { } row && row.Has(BoostColumn) ? row.Int(BoostColumn) : null;

@@ -5,26 +5,9 @@ public sealed partial class csMassageController
 {
     private const float TunaPitch = 1.3f;
 
-    public IReadOnlyList<Fever> Fevers => field ??=
-    [
-        new(FeverKind.Meal, this, SetFeverMode_Meal),
-        new(FeverKind.Choice, this, SetFeverMode_Choice),
-        new(FeverKind.Tuna, this, SetTunaParty),
-    ];
+    public IReadOnlyList<Fever> Fevers => [Meal, Choice, Tuna];
 
     public Fever FeverOf(FeverKind _kind) => Fevers.First(fever => fever.Kind == _kind);
-
-    public void StartFever_Meal(bool isShowAd, float restSec) => FeverOf(FeverKind.Meal).Start(isShowAd, restSec);
-
-    public void StartFever_Choice(bool isShowAd, float restSec) => FeverOf(FeverKind.Choice).Start(isShowAd, restSec);
-
-    public void StartFever_Tuna(bool isShowAd, float restSec) => FeverOf(FeverKind.Tuna).Start(isShowAd, restSec);
-
-    public void SetFeedbackAnimation_Meal() => FeverOf(FeverKind.Meal).SetFeedbackAnimation();
-
-    public void SetFeedbackAnimation_Choice() => FeverOf(FeverKind.Choice).SetFeedbackAnimation();
-
-    public void SetFeedbackAnimation_Tuna() => FeverOf(FeverKind.Tuna).SetFeedbackAnimation();
 
     public void SetFeverMode_Meal(bool _isFever)
     {
@@ -56,13 +39,12 @@ public sealed partial class csMassageController
     /// <summary>Lets out of its box the cat whose fever the new floor unlocks, if there is one.</summary>
     public void RefreshFeverState_AddFloor()
     {
-        var floors = Counters.GetInt(SpaKeys.FloorLevel) + 1;
-        if (Fevers.FirstOrDefault(fever => fever.Kind.Floors == floors) is not { } unlocked)
+        if (Fevers.FirstOrDefault(fever => fever.Kind.Floors == SpaSave.FloorCount) is not { } unlocked)
         {
             return;
         }
 
-        if (unlocked.Kind == FeverKind.Choice)
+        if (unlocked == Choice)
         {
             unlocked.ScheduleFeverButton(Rng.Range(3, 6) * 60);
         }
@@ -74,7 +56,7 @@ public sealed partial class csMassageController
     {
         foreach (var fever in Fevers)
         {
-            fever.Init(Counters.GetInt(SpaKeys.FloorLevel) + 1);
+            fever.Init();
         }
     }
 

@@ -173,7 +173,7 @@ public sealed class csCat : Component
 
     public void RefreshCostumeInfo()
     {
-        mCostumeDictionary = CatLook.Slots(Saved.GetJsonObject(SpaKeys.Equip(mFloor, mIndex))?.GetString("Key"));
+        mCostumeDictionary = CatLook.Slots(Costumes.WornBy(mFloor, mIndex)?.GetString("Key"));
         if (mSkeletonGraphic is not null)
         {
             CatLook.Dress(mSkeletonGraphic, this);

@@ -7,10 +7,8 @@ public sealed partial class csCatFloorBase
 {
     private const long UnlistedFloorPrice = 50000000000;
 
-    private static int OwnedFloors => Counters.GetInt(SpaKeys.FloorLevel) + 1;
-
     private static BigInteger NextFloorPrice =>
-        TABLEKEY_Price_Etc.Find($"Gold_Safe_{OwnedFloors}")?.Big("Price") ?? UnlistedFloorPrice;
+        TABLEKEY_Price_Etc.Find($"Gold_Safe_{SpaSave.FloorCount}")?.Big("Price") ?? UnlistedFloorPrice;
 
     public void ButtonActionBuyFloor()
     {
@@ -21,7 +19,7 @@ public sealed partial class csCatFloorBase
         }
 
         csPopupController.Current.ShowPopupCheck(
-            LO.Format("Text_134", OwnedFloors + 1),
+            LO.Format("Text_134", SpaSave.FloorCount + 1),
             LO.String("Text_135"),
             LO.String("Text_136"),
             CashStateType_GOLD,
@@ -29,15 +27,9 @@ public sealed partial class csCatFloorBase
             BuyNextFloor);
     }
 
-    public void ButtonActionUpgrade()
-    {
-        csPopupController.Current.ShowPopupUpgrade(mCurrentIndex);
-    }
+    public void ButtonActionUpgrade() => csPopupController.Current.ShowPopupUpgrade(mCurrentIndex);
 
-    public void ButtonActionDeco()
-    {
-        csPopupController.Current.ShowPopupDeco(mCurrentIndex);
-    }
+    public void ButtonActionDeco() => csPopupController.Current.ShowPopupDeco(mCurrentIndex);
 
     public void ButtonActionButterfly()
     {

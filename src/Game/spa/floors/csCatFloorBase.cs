@@ -166,9 +166,6 @@ public sealed partial class csCatFloorBase : ListRow
         mShutterBase.Speed = csPopupController.Current.IsShowingPopup ? 0 : 1;
     }
 
-    private static Sprite? RoomSprite(string _prefix, int _room) =>
-        csSpriteRESManager.GetInstance.GetSprite(_prefix + _room);
-
     private void ClaimFloor()
     {
         if (mCurrentIndex >= 0 && Object.ActiveInHierarchy && Spa is { } spa)
@@ -197,11 +194,11 @@ public sealed partial class csCatFloorBase : ListRow
     private void RefreshRoom()
     {
         var room = RoomOf(mCurrentIndex);
-        mBgImage.Sprite = RoomSprite("Wallpaper_Lv", room);
-        mFloorRoofImage.Sprite = RoomSprite("Wallpaper_Cover_Lv", room);
-        mFloorNumberBoardImage.Sprite = RoomSprite("Wallpaper_Board_Lv", room);
-        mBedImageList.ForEach(bed => bed.Sprite = RoomSprite("Wallpaper_Bed_Lv_", room));
-        mCatStandBoardImageList.ForEach(perch => perch.Sprite = RoomSprite("Wallpaper_Foot_Lv", room));
+        mBgImage.Sprite = SpriteNamed($"Wallpaper_Lv{room}");
+        mFloorRoofImage.Sprite = SpriteNamed($"Wallpaper_Cover_Lv{room}");
+        mFloorNumberBoardImage.Sprite = SpriteNamed($"Wallpaper_Board_Lv{room}");
+        mBedImageList.ForEach(bed => bed.Sprite = SpriteNamed($"Wallpaper_Bed_Lv_{room}"));
+        mCatStandBoardImageList.ForEach(perch => perch.Sprite = SpriteNamed($"Wallpaper_Foot_Lv{room}"));
 
         var level = Counters.GetInt(SpaKeys.UpgradeLevel(SpaKeys.SatisfyUpgrade, mCurrentIndex)) + 1;
         var isHighest = level >= TABLEKEY_Upgrade.Row(SpaKeys.SatisfyUpgrade).Int("Max_Lv");
@@ -216,7 +213,7 @@ public sealed partial class csCatFloorBase : ListRow
         mLockBase.SetActive(!isNext);
         mPriceText.Value = csStringNumberConverter.CreateDigitString(NextFloorPrice, true);
         mFloorTextList.ForEach(label => label.Value = $"{mCurrentIndex + 1}F");
-        var portrait = csSpriteRESManager.GetInstance.GetSprite("Floor_" + CatLook.SkinOf(mCurrentIndex));
+        var portrait = SpriteNamed("Floor_" + CatLook.SkinOf(mCurrentIndex));
         mCatImageList.ForEach(picture => picture.Sprite = portrait);
         RefreshBuyButton(CashStateType_GOLD, Counters.GetItemCount_Cash(CashStateType_GOLD));
     }

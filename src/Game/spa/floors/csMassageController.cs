@@ -13,13 +13,8 @@ public sealed partial class csMassageController : Component
     private readonly Dictionary<int, csCatFloorBase> mCurrentRenderingFloor = [];
     private bool mButterflyState;
     private bool mIsFlowStopped;
+    private bool mIsFeverMode_Meal, mIsFeverMode_Choice, mIsFeverMode_Tuna;
     private (long Frame, float Seconds) mLabInterval = (-1, 0);
-
-    private bool mIsFeverMode_Meal { get; set; }
-
-    private bool mIsFeverMode_Choice { get; set; }
-
-    private bool mIsFeverMode_Tuna { get; set; }
 
     public IEnumerable<csCat> AllCats => mFloorControllerList.SelectMany(floor => floor.GetCatList());
 
@@ -60,7 +55,7 @@ public sealed partial class csMassageController : Component
     {
         mFloorControllerList.ForEach(floor => floor.Object.Destroy());
         mFloorControllerList.Clear();
-        var count = Math.Min(Counters.GetInt(SpaKeys.FloorLevel) + 1, MaxFloors);
+        var count = Math.Min(SpaSave.FloorCount, MaxFloors);
         for (var i = 0; i < count; i++)
         {
             AddFloor();

@@ -22,8 +22,7 @@ public sealed class csMassageController_Floor : Component
     public void Init(int _floorIndex)
     {
         (mFloorIndex, mButterflyState) = (_floorIndex, false);
-        var count = Counters.GetInt(SpaKeys.ExtraCats(_floorIndex)) + 1;
-        while (mCatList.Count < count)
+        while (mCatList.Count < SpaSave.CatsOn(_floorIndex))
         {
             Seat(CreateCat());
         }
@@ -139,7 +138,7 @@ public sealed class csMassageController_Floor : Component
     private float Buff(string _buffType, string _upgrade)
     {
         var costumes = mCatList
-            .Select(cat => Saved.GetJsonObject(SpaKeys.Equip(mFloorIndex, cat.GetIndex())))
+            .Select(cat => Costumes.WornBy(mFloorIndex, cat.GetIndex()))
             .Sum(worn => worn?.GetString("EffectType") == _buffType ? worn.GetFloat("Value") : 0);
         var level = Counters.GetInt(SpaKeys.UpgradeLevel(_upgrade, mFloorIndex));
         return costumes + (TABLEKEY_Upgrade.Row(_upgrade).Float("Value") * level);

@@ -34,8 +34,7 @@ public sealed partial class csPlayGameController
                 mNoticeMark_Quest.SetActive(csQuestManager.GetInstance.HasUnclaimedReward);
                 break;
             case NOTICEMARK_LANDMARK:
-                var store = Counters.GetItemCount("CoinInven");
-                mNoticeMark_Landmark.SetActive(store > 0 && Counters.GetItemCount("Coin_Charged") >= store);
+                mNoticeMark_Landmark.SetActive(CoinStore.IsFull);
                 break;
             case NOTICEMARK_POST:
                 CheckNoticeMark_Mail(true);

@@ -83,7 +83,7 @@ public sealed partial class csPlayGameController : csGameController
 
     public void SetScrollView()
     {
-        mFloorCount = Counters.GetInt(SpaKeys.FloorLevel) + 1;
+        mFloorCount = SpaSave.FloorCount;
         mCatFloorList.Clear();
         mScrollView.Setup(csMassageController.MaxFloors);
         SetGuestFeverState(mMassageController.GetIsFeverMode_Tuna());
@@ -121,7 +121,7 @@ public sealed partial class csPlayGameController : csGameController
         mFeverAnimator.Replay();
         if (FeverKind.Named(_type) is { } kind)
         {
-            mFeverEffectImage.Sprite = csSpriteRESManager.GetInstance.GetSprite(kind.Picture);
+            mFeverEffectImage.Sprite = SpriteNamed(kind.Picture);
         }
     }
 

@@ -88,7 +88,7 @@ public sealed class csPopupOption : csPopup
     protected override void CustomOnEnable()
     {
         base.CustomOnEnable();
-        var floors = Counters.GetInt(SpaKeys.FloorLevel) + 1;
+        var floors = SpaSave.FloorCount;
         mButtonReviewBase.SetActive(floors >= FloorsBeforeReview && !csPopupReview.IsAnswered);
     }
 

@@ -10,7 +10,7 @@ public sealed partial class csPopupShop
 
     public static BigInteger Get_Calc_Gold(int _hours)
     {
-        var floors = Enumerable.Range(0, Counters.GetInt(SpaKeys.FloorLevel) + 1);
+        var floors = Enumerable.Range(0, SpaSave.FloorCount);
         var income = floors.Aggregate(BigInteger.Zero, (sum, floor) => sum + IncomePerSecond(floor));
         return _hours * SecondsPerHour * income / IncomeDivisor;
     }
