@@ -87,4 +87,18 @@ public class QuestTests
             Assert.Equal((0, false), (row.mSliderImage.FillAmount, row.mClearBase.ActiveSelf)));
         Assert.False(IsMarked);
     }
+
+    [Fact]
+    public void A_new_day_reaches_the_window_under_the_notice_that_the_same_night_brings()
+    {
+        using var game = TestGame.Start(Short.Built(0));
+        Quests.AddQuestCount("Quest_2", 3);
+        var window = game.Tap("ShowPopupQuest").Advance(0.2).Tap("ButtonActionClear", 1).Window<csPopupQuest>();
+
+        game.Sleep(TimeSpan.FromHours(25)).Window<csPopupDefaultMessage>();
+        game.Back();
+
+        Assert.Equal("[00/08]", window.mClearCountText.Value);
+        Assert.DoesNotContain(game.FindAll<csPopupQuest_Item>(), row => row.mClearBase.ActiveSelf);
+    }
 }

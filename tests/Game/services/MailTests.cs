@@ -65,17 +65,19 @@ public sealed class MailTests
     }
 
     [Theory]
-    [InlineData("PLAYER_JELLY", 5000, "PLAYER_GEM", "Jelly (5000)", "Cat_Jewelry")]
-    [InlineData("PLAYER_CATCOIN", 5000, "PLAYER_COIN", "(5.00 K)", "Cat_Coin")]
-    [InlineData("PASS_TICKET", 3, "PASS_TICKET", "Skip ticket (3)", "Ticket_Pass")]
-    [InlineData("mystery_box", 2, "mystery_box", "mystery_box (2)", "Icon_Gift")]
+    [InlineData("PLAYER_JELLY", 5000, "PLAYER_GEM", "5000", "Jelly (5000)", "Cat_Jewelry")]
+    [InlineData("PLAYER_GEM", 5000, "PLAYER_GEM", "5.00 K", "Jelly (5000)", "Cat_Jewelry")]
+    [InlineData("PLAYER_CATCOIN", 5000, "PLAYER_COIN", "5.00 K", "(5.00 K)", "Cat_Coin")]
+    [InlineData("PASS_TICKET", 3, "PASS_TICKET", "3", "Skip ticket (3)", "Ticket_Pass")]
+    [InlineData("mystery_box", 2, "mystery_box", "2", "mystery_box (2)", "Icon_Gift")]
     public void Opening_a_server_mail_grants_shows_and_saves_its_reward(
-        string item, int count, string counter, string shown, string picture)
+        string item, int count, string counter, string listed, string shown, string picture)
     {
         using var game = TestGame.Start();
         game.Server.Admin.SendMail(game.UserId, "Gift", "For you", item, count);
 
-        Open(game).Tap("ButtonActionOpen");
+        Assert.Equal(listed, Assert.Single(Rows(Open(game))).mRewardAmount.Value);
+        game.Tap("ButtonActionOpen");
 
         var received = game.Window<csPopupReceived_Item>();
         Assert.EndsWith(shown, received.mItemText.Value);

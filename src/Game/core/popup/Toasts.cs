@@ -5,6 +5,17 @@ public static class Toast
 {
     public static void Show(string _message, float _seconds = 2) =>
         csGameController.GetGameController?.mPopupController.ShowToastMessage(_message, _seconds);
+
+    /// <summary>Answers whether something is allowed. If it is not, that key's text tells the player why.</summary>
+    public static bool Check(bool _isAllowed, string _refusalKey)
+    {
+        if (!_isAllowed)
+        {
+            Show(LO.String(_refusalKey));
+        }
+
+        return _isAllowed;
+    }
 }
 
 /// <summary>A short message that goes away by itself.</summary>

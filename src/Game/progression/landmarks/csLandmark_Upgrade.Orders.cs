@@ -110,19 +110,11 @@ public sealed partial class csLandmark_Upgrade
             return true;
         }
 
-        if (!Builders.CanBuyMore)
+        if (Toast.Check(Builders.CanBuyMore, "Text_280"))
         {
-            Toast.Show(LO.String("Text_280"));
-            return false;
+            mPopupController.Confirm(LO.String("Text_279"), () => mPopupController.ShowPopupShop(""));
         }
 
-        mPopupController.ShowPopupCheck(LO.String("Text_279"), LO.String("Text_135"), LO.String("Text_136"), ok =>
-        {
-            if (ok)
-            {
-                mPopupController.ShowPopupShop("");
-            }
-        });
         return false;
     }
 
@@ -168,14 +160,7 @@ public sealed partial class csLandmark_Upgrade
         else
         {
             // The price keeps falling while the player thinks it over, so it is worked out again at the answer.
-            var (question, yes, no) = (LO.String("Text_467"), LO.String("Text_135"), LO.String("Text_136"));
-            mPopupController.ShowPopupCheck(question, yes, no, CashStateType_GEM, track.FinishPrice, ok =>
-            {
-                if (ok)
-                {
-                    Finish(track);
-                }
-            });
+            mPopupController.Confirm(LO.String("Text_467"), CashStateType_GEM, track.FinishPrice, () => Finish(track));
         }
     }
 

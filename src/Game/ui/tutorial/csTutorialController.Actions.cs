@@ -35,8 +35,7 @@ public sealed partial class csTutorialController
     {
         if (FirstLandmark.Info is { } info)
         {
-            var (question, yes, no) = (LO.String("Text_459"), LO.String("Text_135"), LO.String("Text_136"));
-            Popups.ShowPopupCheck(question, yes, no, CashStateType_GOLD, info.Big("Cost"), null);
+            Popups.Confirm(LO.String("Text_459"), CashStateType_GOLD, info.Big("Cost"), null);
         }
     }
 

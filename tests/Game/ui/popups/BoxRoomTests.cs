@@ -82,12 +82,16 @@ public class BoxRoomTests : SpaTestBase
     [Fact]
     public void The_free_box_cools_down_after_a_video_but_not_after_a_ticket()
     {
-        using var game = Open(Save.WithFloors(1).With("PASS_TICKET", 1)).OpenBoxRoom();
+        var save = Save.WithFloors(1).WithCell(TABLEKEY_Quest, null, "Purpose_Value", 9);
+        using var game = Open(save.With("PASS_TICKET", 1)).OpenBoxRoom();
         var room = game.Window<csPopupBoxRoom>();
 
         game.SpendTicketFor(Free).Back().WatchFor(Free).Back().Until(() => room.mAdRestTimeText.Value == "00:04:59");
         Assert.Equal(299 / 300f, room.mRestTimeImage.FillAmount);
         Assert.Equal((2, 2, 0), (Wardrobe.Count, DailyVideos.Boxes.TakenToday, Counters.GetInt("Count_ShowAd")));
+        Assert.Equal(
+            ["Costume_Movie_Ticket_Skip", "Empoloy_Movie_AD"], csMorvuAnalytics.Journal.ReadNames().TakeLast(2));
+        Assert.Equal((1, 2), (Counters.GetInt("Quest_5_Count"), Counters.GetInt("Quest_6_Count")));
         Assert.Equal(LO.String("Text_664"), game.Tap(Free).Toast);
         Assert.False(Play.mNoticeMark_Avatar.ActiveSelf);
 

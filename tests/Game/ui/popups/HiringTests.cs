@@ -95,6 +95,9 @@ public class HiringTests : SpaTestBase
         Assert.Equal(Timers.GetTodayRestTime(), Timers.GetRestTime("AdRestTime_Employee"));
         Assert.True(game.Window<csPopupEmployee>().mAdEmptyBase.ActiveSelf);
         Assert.Equal(4, Counters.GetInt("Count_ShowAd"));
+        Assert.Equal(
+            ["Empoloy_Movie_Ticket_Skip", .. Enumerable.Repeat("Empoloy_Movie_AD", 4)],
+            csMorvuAnalytics.Journal.ReadNames().TakeLast(5));
 
         _ = leftOpen ? game.Sleep(TimeSpan.FromDays(1)) : game.Restart(TimeSpan.FromDays(1)).Advance(1).OpenHiring();
         var window = game.Window<csPopupEmployee>();

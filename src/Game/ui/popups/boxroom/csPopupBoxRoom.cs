@@ -67,7 +67,6 @@ public sealed class csPopupBoxRoom : csPopup
 
     public override void ButtonActionEscape()
     {
-        base.ButtonActionEscape();
         if (mGetItemInfo.Object.ActiveSelf)
         {
             mGetItemInfo.SetActive(false);
@@ -148,15 +147,7 @@ public sealed class csPopupBoxRoom : csPopup
     }
 
     // Asked before anything is paid, watched or spent: a roll must never come up empty.
-    private static bool CheckStock(CostumeBox _box)
-    {
-        if (!_box.IsStocked)
-        {
-            Toast.Show(LO.String("Label_Box_SoldOut"));
-        }
-
-        return _box.IsStocked;
-    }
+    private static bool CheckStock(CostumeBox _box) => Toast.Check(_box.IsStocked, "Label_Box_SoldOut");
 
     private void Buy(CostumeBox _box, string _questionKey, string _priceType)
     {

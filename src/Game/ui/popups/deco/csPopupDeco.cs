@@ -49,11 +49,7 @@ public sealed class csPopupDeco : csPopup
 
     public void ButtonActionElevator() => mPopupController.ShowPopupElevator(ShowFloor);
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     private void ShowFloor(int _floorIndex)
     {

@@ -8,11 +8,7 @@ public abstract class QuestionPopup<TAnswer> : csPopup
 
     public override void CloseObject() => CloseWith(default);
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     protected abstract void Answer(TAnswer _answer);
 

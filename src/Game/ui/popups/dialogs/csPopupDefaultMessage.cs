@@ -25,7 +25,6 @@ public sealed class csPopupDefaultMessage : csPopup
 
     public override void ButtonActionEscape()
     {
-        base.ButtonActionEscape();
         if (mIsCompulsion)
         {
             ButtonActionAccept();

@@ -57,6 +57,10 @@ public sealed class csPopupNotice : QuestionPopup<bool>
 
 public sealed partial class csPopupController
 {
+    private static string OkText => LO.String("Text_135");
+
+    private static string CancelText => LO.String("Text_136");
+
     public void ShowPopupCheck(
         string _message, string _ok, string _cancel, csPopupNotice.CheckPopupDelegate? _delegate) =>
         Open<csPopupNotice>("Popup_Notice").ShowPopup(this, _message, _ok, _cancel, _delegate);
@@ -70,13 +74,29 @@ public sealed partial class csPopupController
         csPopupNotice.CheckPopupDelegate? _delegate) =>
         Open<csPopupNotice>("Popup_Notice").ShowPopup(this, _message, _ok, _cancel, _cashType, _price, _delegate);
 
+    /// <summary>Asks a question with the usual two answers, and goes on after OK.</summary>
+    public void Confirm(string _question, Action _confirmed) =>
+        ShowPopupCheck(_question, OkText, CancelText, OnlyAfterOk(_confirmed));
+
+    /// <summary>The same, with a price. Paying it is the caller's business.</summary>
+    public void Confirm(string _question, CashStateType _cashType, BigInteger _price, Action? _confirmed) =>
+        ShowPopupCheck(_question, OkText, CancelText, _cashType, _price, OnlyAfterOk(_confirmed));
+
     /// <summary>Asks the question of a language key with a price. On OK it pays, if it can, and goes on.</summary>
     public void ConfirmPurchase(string _questionKey, CashStateType _cashType, BigInteger _price, Action _paid) =>
-        ShowPopupCheck(LO.String(_questionKey), LO.String("Text_135"), LO.String("Text_136"), _cashType, _price, ok =>
+        Confirm(LO.String(_questionKey), _cashType, _price, () =>
         {
-            if (ok && Counters.TryPay(_cashType, _price))
+            if (Counters.TryPay(_cashType, _price))
             {
                 _paid();
             }
         });
+
+    private static csPopupNotice.CheckPopupDelegate OnlyAfterOk(Action? _confirmed) => ok =>
+    {
+        if (ok)
+        {
+            _confirmed?.Invoke();
+        }
+    };
 }

@@ -34,11 +34,7 @@ public sealed class csPopupReceived_Item : csPopup
 
     public void ButtonActionClose_All() => CloseObject();
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 }
 
 public sealed partial class csPopupController

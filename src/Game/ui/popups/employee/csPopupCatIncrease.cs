@@ -28,11 +28,7 @@ public sealed class csPopupCatIncrease : csPopup
         csMorvuShareAdapter.GetInstance.ShareScreeShot();
     }
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 }
 
 public sealed partial class csPopupController

@@ -40,7 +40,7 @@ public sealed class csPopupEmployee : csPopup
         {
             Toast.Show(LO.String("Text_448"));
         }
-        else if (VideoOffer.CheckReady() && CheckVacancy("Text_475"))
+        else if (VideoOffer.CheckReady() && Toast.Check(Hiring.HasVacancy, "Text_475"))
         {
             new VideoOffer(LO.String("Text_457"), HireForVideo)
             {
@@ -50,11 +50,7 @@ public sealed class csPopupEmployee : csPopup
         }
     }
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     public void RefreshUI()
     {
@@ -115,16 +111,6 @@ public sealed class csPopupEmployee : csPopup
         Timers.RemoveTimeTableDelegator(RefreshTimeDone);
     }
 
-    private static bool CheckVacancy(string _refusalKey)
-    {
-        if (!Hiring.HasVacancy)
-        {
-            Toast.Show(LO.String(_refusalKey));
-        }
-
-        return Hiring.HasVacancy;
-    }
-
     private void RefreshAffordable()
     {
         var hasTips = Counters.CanPay(CashStateType_TIP, Hiring.TipsPrice);
@@ -134,19 +120,18 @@ public sealed class csPopupEmployee : csPopup
     }
 
     private void AskToHire(CashStateType _currency, BigInteger _price, Func<(int, bool)> _hire) =>
-        mPopupController.ShowPopupCheck(
-            LO.String("Text_461"), LO.String("Text_135"), LO.String("Text_136"), _currency, _price, ok =>
+        mPopupController.Confirm(LO.String("Text_461"), _currency, _price, () =>
+        {
+            if (!Counters.CanPay(_currency, _price))
             {
-                if (ok && !Counters.CanPay(_currency, _price))
-                {
-                    Counters.ShowShortage(_currency);
-                }
-                else if (ok && CheckVacancy("Text_468"))
-                {
-                    Counters.SubItemCount_Cash(_currency, _price);
-                    ShowResult(_hire());
-                }
-            });
+                Counters.ShowShortage(_currency);
+            }
+            else if (Toast.Check(Hiring.HasVacancy, "Text_468"))
+            {
+                Counters.SubItemCount_Cash(_currency, _price);
+                ShowResult(_hire());
+            }
+        });
 
     private void HireForVideo(bool _watched)
     {

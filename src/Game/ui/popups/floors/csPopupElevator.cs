@@ -25,11 +25,7 @@ public sealed class csPopupElevator : csPopup
         }
     }
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 }
 
 /// <summary>One floor in the elevator: its room and its cat, or a shutter.</summary>

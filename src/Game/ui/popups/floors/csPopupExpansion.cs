@@ -31,11 +31,7 @@ public sealed class csPopupExpansion : csPopup
         mDelegate?.Invoke();
     }
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 }
 
 public sealed partial class csPopupController

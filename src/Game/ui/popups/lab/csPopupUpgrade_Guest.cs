@@ -7,17 +7,9 @@ public sealed class csPopupUpgrade_Guest : csPopup
 
     public void RefreshUI() => mScrollView.Setup(TABLEKEY_Lab.Rows().Count);
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
-    protected override void CustomOnEnable()
-    {
-        base.CustomOnEnable();
-        RefreshUI();
-    }
+    protected override void CustomOnEnable() => RefreshUI();
 }
 
 public sealed partial class csPopupController

@@ -23,7 +23,8 @@ public sealed class csPopupMail : csPopup
     /// <summary>A reward's picture. An item that the table does not know looks like a gift.</summary>
     public static string PictureOf(string _item) => TABLEKEY_PostInfo.Find(_item)?["Image"] ?? "Icon_Gift";
 
-    public static string AmountText(MailReward _reward) => _reward.Item is "PLAYER_JELLY" or "PLAYER_GEM"
+    /// <summary>A reward's amount in a row: jelly to the last digit, all else shortened.</summary>
+    public static string AmountText(MailReward _reward) => _reward.Item == "PLAYER_JELLY"
         ? $"{_reward.Count}"
         : csStringNumberConverter.CreateDigitString($"{_reward.Count}");
 
@@ -131,11 +132,7 @@ public sealed class csPopupMail : csPopup
 
     public void ButtonActionClose() => CloseObject();
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     public void ButtonActionGetReward(int _index)
     {
@@ -158,15 +155,7 @@ public sealed class csPopupMail : csPopup
         !IsRead(_mail) && !(IsLocalMail(_mail["mailNo"]) && OpenedSingly.Contains(_mail.GetValueOrDefault("item")));
 
     /// <summary>Whether a deletion happened. If it did not, the player is told.</summary>
-    private static bool IsConfirmed(string _result)
-    {
-        if (_result != Done)
-        {
-            Toast.Show(LO.String("Label_Mail_Failed"));
-        }
-
-        return _result == Done;
-    }
+    private static bool IsConfirmed(string _result) => Toast.Check(_result == Done, "Label_Mail_Failed");
 
     /// <summary>Grants the rewards of deleted mails, saves them at once, and answers what was granted.</summary>
     private static List<Dictionary<string, string>> TakeRewards(List<MailRecord> _deleted)
@@ -189,7 +178,7 @@ public sealed class csPopupMail : csPopup
 
     private static Dictionary<string, string> Make_GetItemInfoi(MailReward _reward) => new()
     {
-        ["Count"] = AmountText(_reward),
+        ["Count"] = _reward.Item == "PLAYER_GEM" ? $"{_reward.Count}" : AmountText(_reward),
         ["Image"] = PictureOf(_reward.Item),
         ["Name"] = TABLEKEY_PostInfo.Find(_reward.Item)?.Text("Name") ?? _reward.Item,
     };

@@ -20,7 +20,8 @@ internal static class OptionTemplates
                 Card(ContentWidth, RowHeight,
                     popup.mUserIdText = Label(size: 13).Within(170).FromLeft(14),
                     PushButton(Face.Blue, 88, 34, popup.ButtonActionLogin,
-                        Icon("Icon_Copy", 18), Words("Label_Copy", 13)).Clicking().Pin(Anchor.Right, -8))).Pin(Anchor.Top, 0, 32),
+                        Icon("Icon_Copy", 18), Words("Label_Copy", 13)).Clicking().Pin(Anchor.Right, -8)))
+            .Pin(Anchor.Top, 0, 32),
             Inset(ContentWidth, 104, Row(14,
                 Space(96, 80).Holding(
                     Picture("Fever_Cushion").Scaled(1.6f).At(0, 28),

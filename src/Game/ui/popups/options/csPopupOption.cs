@@ -79,18 +79,10 @@ public sealed class csPopupOption : csPopup
 
     public void ButtonActionClose() => CloseObject();
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
-    protected override void CustomOnEnable()
-    {
-        base.CustomOnEnable();
-        var floors = SpaSave.FloorCount;
-        mButtonReviewBase.SetActive(floors >= FloorsBeforeReview && !csPopupReview.IsAnswered);
-    }
+    protected override void CustomOnEnable() =>
+        mButtonReviewBase.SetActive(SpaSave.FloorCount >= FloorsBeforeReview && !csPopupReview.IsAnswered);
 
     private static void Flip(string _switch)
     {

@@ -24,11 +24,7 @@ public sealed class csPopupReview : csPopup
         CloseObject();
     }
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 }
 
 public sealed partial class csPopupController

@@ -13,11 +13,7 @@ public sealed class csPopupQuest : csPopup
         RefreshUI();
     }
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     public void RefreshUI()
     {
@@ -47,7 +43,13 @@ public sealed class csPopupQuest : csPopup
         return icon?.Object.WorldRect.Center() ?? App.Current.Screen.Size / 2;
     }
 
-    protected override void CustomOnEnable() => Timers.AddFlowTimeDelegator(RefreshTimerText);
+    protected override void CustomOnEnable()
+    {
+        Timers.AddFlowTimeDelegator(RefreshTimerText);
+
+        // Under another window the rows do not hear of a new day, and a long absence brings both a notice and a day.
+        RefreshUI();
+    }
 
     protected override void CustomOnDisable() => Timers.RemoveFlowTimeDelegator(RefreshTimerText);
 }

@@ -24,11 +24,7 @@ public sealed class csPopupUpgrade_Cat : csPopup
 
     public void ButtonActionElevator() => mPopupController.ShowPopupElevator(ShowFloor);
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     private void ShowFloor(int _floor)
     {

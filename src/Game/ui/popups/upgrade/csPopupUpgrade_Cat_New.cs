@@ -77,11 +77,7 @@ public sealed class csPopupUpgrade_Cat_New : csPopup
 
     public void ButtonActionElevator() => mPopupController.ShowPopupElevator(ShowFloor);
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
     // The spa earns on behind the window, so the button lights up as soon as the gold is there.
     public override void OnCashChangeEventDelegate(CashStateType _type, BigInteger _amount)

@@ -27,10 +27,11 @@ public sealed record VideoOffer(string Message, Action<bool> Grant)
     public Func<bool>? CountsIf { get; init; }
 
     /// <summary>Whether a video is ready. If none is, the player is told.</summary>
-    public static bool CheckReady() => Check(csRewardAdController.GetRewardAdController.IsReady(), "Text_447");
+    public static bool CheckReady() => Toast.Check(csRewardAdController.GetRewardAdController.IsReady(), "Text_447");
 
     /// <summary>Whether the cool-down with that timer key is over. If it is not, the player is told.</summary>
-    public static bool CheckCoolDown(string _timerKey) => Check(!Timers.IsContainsKey_DestTime(_timerKey), "Text_474");
+    public static bool CheckCoolDown(string _timerKey) =>
+        Toast.Check(!Timers.IsContainsKey_DestTime(_timerKey), "Text_474");
 
     /// <summary>Opens the gate if a video is ready.</summary>
     public void Show()
@@ -51,16 +52,6 @@ public sealed record VideoOffer(string Message, Action<bool> Grant)
             SaveStore.Batch(GrantForVideo);
         }
     });
-
-    private static bool Check(bool _isAllowed, string _refusalKey)
-    {
-        if (!_isAllowed)
-        {
-            Toast.Show(LO.String(_refusalKey));
-        }
-
-        return _isAllowed;
-    }
 
     private static void Log(string? _eventName)
     {

@@ -27,17 +27,9 @@ public sealed class csPopupAdLevel : csPopup
 
     public void ButtonActionQuestion() => Toast.Show(LO.String("Text_510"));
 
-    public override void ButtonActionEscape()
-    {
-        base.ButtonActionEscape();
-        CloseObject();
-    }
+    public override void ButtonActionEscape() => CloseObject();
 
-    protected override void CustomOnEnable()
-    {
-        base.CustomOnEnable();
-        mTicketCountText.Value = $"{VideoOffer.Tickets}";
-    }
+    protected override void CustomOnEnable() => mTicketCountText.Value = $"{VideoOffer.Tickets}";
 }
 
 public sealed partial class csPopupController
