@@ -18,13 +18,8 @@ public sealed partial class csCatFloorBase
             return;
         }
 
-        csPopupController.Current.ShowPopupCheck(
-            LO.Format("Text_134", SpaSave.FloorCount + 1),
-            LO.String("Text_135"),
-            LO.String("Text_136"),
-            CashStateType_GOLD,
-            NextFloorPrice,
-            BuyNextFloor);
+        csPopupController.Current.Confirm(
+            LO.Format("Text_134", SpaSave.FloorCount + 1), CashStateType_GOLD, NextFloorPrice, BuyNextFloor);
     }
 
     public void ButtonActionUpgrade() => csPopupController.Current.ShowPopupUpgrade(mCurrentIndex);
@@ -70,9 +65,9 @@ public sealed partial class csCatFloorBase
         }
     }
 
-    private static void BuyNextFloor(bool _isConfirmed)
+    private static void BuyNextFloor()
     {
-        if (!_isConfirmed || !Counters.TryPay(CashStateType_GOLD, NextFloorPrice))
+        if (!Counters.TryPay(CashStateType_GOLD, NextFloorPrice))
         {
             return;
         }

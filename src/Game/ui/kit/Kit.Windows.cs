@@ -11,10 +11,11 @@ public static partial class Kit
     /// A whole window: dimmed scene, frame, title and a close button that acts as the back key. The children are placed
     /// around the middle of the frame; keep them 30 below its top and 18 above its bottom. At most 550 high.
     /// </summary>
-    public static SceneObject Window(csPopup popup, string titleKey, float height, params IEnumerable<IElement> children) =>
+    public static SceneObject Window(
+        csPopup popup, string titleKey, float height, params IEnumerable<IElement> children) =>
         Overlay(popup, WindowFrame(Words(titleKey, 18), height, popup.ButtonActionEscape, children));
 
-    /// <summary>A window's root, which dims the scene and keeps touches from it, for a window with a look of its own.</summary>
+    /// <summary>The root of a window with a look of its own. It dims the scene and keeps touches from it.</summary>
     public static SceneObject Overlay(Component popup, params IEnumerable<IElement> children) =>
         Box(Palette.Dim).Fill().Blocking().With(popup).Holding(children).Object;
 
@@ -22,7 +23,8 @@ public static partial class Kit
     public static Image WindowFrame(Text title, float height, Action? onClose, params IEnumerable<IElement> children)
     {
         var frame = Picture("Frame_Window").Sized(WindowWidth, height).At(0, 18).Holding(children).PoppingIn();
-        frame.Holding(Picture("Frame_Title").Sized(176, 36).Pin(Anchor.Top, 0, -17).Holding(title.Outlined().Within(156)));
+        frame.Holding(Picture("Frame_Title").Sized(176, 36).Pin(Anchor.Top, 0, -17)
+            .Holding(title.Outlined().Within(156)));
         return onClose is null ? frame : frame.Holding(CloseButton(onClose).Clicking().Pin(Anchor.TopRight, 6, -8));
     }
 

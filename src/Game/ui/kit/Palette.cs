@@ -26,7 +26,7 @@ public static class Palette
     public static readonly SKColor Dim = new(0xA62B1D16);
 }
 
-/// <summary>The faces of buttons: yellow buys, blue plays a video or leads somewhere, grey cannot be afforded.</summary>
+/// <summary>The faces of buttons: yellow buys, blue plays a video or leads on, grey cannot be afforded.</summary>
 public static class Face
 {
     public const string Yellow = "Button_Yellow_A";

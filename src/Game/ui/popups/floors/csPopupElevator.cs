@@ -40,7 +40,7 @@ public sealed class csPopupElevator_Item : ListRow
 
     private int mIndex;
 
-    private bool IsOwned => mIndex <= Counters.GetInt(SpaKeys.FloorLevel);
+    private bool IsOwned => mIndex < SpaSave.FloorCount;
 
     public override void Reload(RecyclingList list, int index)
     {

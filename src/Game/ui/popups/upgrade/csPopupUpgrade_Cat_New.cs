@@ -33,7 +33,7 @@ public sealed class csPopupUpgrade_Cat_New : csPopup
     public void RefreshUI()
     {
         mFloorText.Value = $"F{mFloorIndex + 1}";
-        mCatCountText.Value = $"<size=10>x</size>{Counters.GetInt(SpaKeys.ExtraCats(mFloorIndex)) + 1}/6";
+        mCatCountText.Value = $"<size=10>x</size>{SpaSave.CatsOn(mFloorIndex)}/6";
         mCatNameText.Value = TABLEKEY_Cat.Find(SpaKeys.CatRow(mFloorIndex))?.Text("Name");
         CatLook.Dress(mCatGraphic, CatLook.SkinOf(mFloorIndex));
 
