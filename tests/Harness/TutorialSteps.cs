@@ -12,10 +12,12 @@ public static class TutorialSteps
         public csTutorialController? Tutorial => game.App.Scenes.Find<csTutorialController>();
 
         /// <summary>What the manager is saying.</summary>
-        public string? Bubble => game.Tutorial is { mMessageBase.ActiveSelf: true } overlay ? overlay.mMessageText.Value : null;
+        public string? Bubble =>
+            game.Tutorial is { mMessageBase.ActiveSelf: true } overlay ? overlay.mMessageText.Value : null;
 
         /// <summary>Plays whatever tutorial or story is showing to its end; does nothing when none is.</summary>
-        public TestGame FinishTutorial(string nickname = "Tester") => game.PlayTutorialUntil(() => game.Tutorial is null, nickname);
+        public TestGame FinishTutorial(string nickname = "Tester") =>
+            game.PlayTutorialUntil(() => game.Tutorial is null, nickname);
 
         /// <summary>Plays on until that step has run.</summary>
         public TestGame PlayTutorialTo(string step) => game.PlayTutorialUntil(() => game.Tutorial?.CurrentStep == step);
@@ -32,7 +34,8 @@ public static class TutorialSteps
         }
 
         /// <summary>Waits until the overlay has something new to read, to press or to fill in.</summary>
-        public TestGame AwaitTutorial() => game.Until(() => game.Tutorial is not { } overlay || IsWaitingForPlayer(overlay), 90);
+        public TestGame AwaitTutorial() =>
+            game.Until(() => game.Tutorial is not { } overlay || IsWaitingForPlayer(overlay), 90);
 
         /// <summary>Makes the one move that the overlay asks for, or waits while it asks for none.</summary>
         public TestGame TapTutorial(string nickname = "Tester")

@@ -45,7 +45,8 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
         return In(Play.mMassageController.RowOf(0), name);
     }
 
-    private static Func<SceneObject?> InWindow(string name) => () => In(Play.mPopupController.mCurrentShowedObject, name);
+    private static Func<SceneObject?> InWindow(string name) =>
+        () => In(Play.mPopupController.mCurrentShowedObject, name);
 
     private static SceneObject? In(IElement? parent, string name) =>
         parent?.Object.Descendants().FirstOrDefault(node => node.Name == name && node.ActiveInHierarchy);

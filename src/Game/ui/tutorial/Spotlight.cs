@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Lumenest.Game;
 
-/// <summary>Moves the overlay's hole, ring and paw after the lit control, and keeps the speaker out of its way.</summary>
+/// <summary>Moves the hole, ring and paw after the lit control, and keeps the speaker out of its way.</summary>
 public sealed class Spotlight(csTutorialController tutorial) : Component
 {
     private const float Padding = 5, RingWidth = 3, BeyondCanvas = 24;
@@ -10,9 +10,9 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     /// <summary>The bars at the top and the bottom of a view, which hide what scrolls beneath them.</summary>
     private const float BarHeight = 64;
 
-    private const float PawReach = 26, CaptionReach = 76, PointerRoom = 110;
+    private const float PawReach = 26, CaptionReach = 76, PointerRoom = 92;
 
-    public SceneObject Ring = null!, Paw = null!, Caption = null!;
+    public SceneObject Ring = null!, Paw = null!, Caption = null!, WatchHint = null!;
     public Text CaptionText = null!;
 
     private Highlight? highlight;
@@ -26,7 +26,8 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     public SceneObject? Lit => highlight is not null && Subject is { ActiveInHierarchy: true } ? Subject : null;
 
     /// <summary>Whether the subject lies so low that the speaker had better stand at the top.</summary>
-    public bool IsSubjectLow => Subject is { ActiveInHierarchy: true } && Subject.WorldRect.MidY > Object.Size.Y * 0.52f;
+    public bool IsSubjectLow =>
+        Subject is { ActiveInHierarchy: true } && Subject.WorldRect.MidY > Object.Size.Y * 0.52f;
 
     /// <summary>Names what the coming bubbles are about.</summary>
     public void Watch(SceneObject? subject, bool ringed = false) => (Subject, isRinged) = (subject, ringed);
@@ -82,6 +83,9 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         if (Ring.ActiveSelf)
         {
             Place(Ring, SKRect.Inflate(Lit is null ? Around(Subject!) : hole, RingWidth, RingWidth));
+
+            // With no bubble and nothing to press, the game would seem to have stopped answering.
+            WatchHint.SetActive(Lit is null && !tutorial.mMessageBase.ActiveSelf);
         }
     }
 
@@ -93,7 +97,8 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         float.Lerp(from.Right, to.Right, t),
         float.Lerp(from.Bottom, to.Bottom, t));
 
-    private static void Place(SceneObject node, SKRect rect) => node.Sized(rect.Width, rect.Height).WorldPosition = rect.Center();
+    private static void Place(SceneObject node, SKRect rect) =>
+        node.Sized(rect.Width, rect.Height).WorldPosition = rect.Center();
 
     private static void ScrollIntoView(SceneObject? control)
     {

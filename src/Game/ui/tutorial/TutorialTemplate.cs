@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The tutorial overlay: the street of the first meeting, the spotlight, the speaker and the name entry.</summary>
+/// <summary>The tutorial overlay: the street, the spotlight, the speaker and the name entry.</summary>
 internal static class TutorialTemplate
 {
     private const float SpeakerHeight = 124, TopBar = 48, BottomBar = 66;
@@ -8,7 +8,8 @@ internal static class TutorialTemplate
 
     /// <summary>The spa's door and its upper windows, from the middle of the street's picture.</summary>
     private static readonly Vector2 Door = new(0, 168);
-    private static readonly Vector2[] UpperWindows = [new(-25, -13), new(25, -13), new(-50, 60), new(0, 60), new(50, 60)];
+    private static readonly Vector2[] UpperWindows =
+        [new(-25, -13), new(25, -13), new(-50, 60), new(0, 60), new(50, 60)];
 
     public static csTutorialController Build()
     {
@@ -27,13 +28,15 @@ internal static class TutorialTemplate
         Layer(
             street,
             tutorial.mMaskBaseTransform = Group(Shade()).Masked(10),
-            spotlight.Ring = Picture("Frame_Select").Object,
+            spotlight.Ring = Picture("Frame_Select").Holding(spotlight.WatchHint = WatchHint()).Object,
             tutorial.mArrowBase = Pointer(tutorial),
             Speaker(tutorial, street),
             lamplight,
-            tutorial.mButtonBase = tutorial.mButtonTransform = TapArea(tutorial.ButtonActionTutorial).Clicking().Object,
+            tutorial.mButtonBase = tutorial.mButtonTransform =
+                TapArea(tutorial.ButtonActionTutorial).Clicking().Object,
             tutorial.mPopupInputNickname = NicknameWindow(tutorial))
-            .With(tutorial, spotlight, tutorial.mTutorialAnimator, new csAnimationEventListener { mListener = tutorial })
+            .With(tutorial, spotlight, tutorial.mTutorialAnimator)
+            .With(new csAnimationEventListener { mListener = tutorial })
             .Named("Tutorial").Blocking().Hidden();
         return tutorial;
 
@@ -51,15 +54,19 @@ internal static class TutorialTemplate
     // The title's spa, with its upper floors still asleep. It scales around the door.
     private static SceneObject Street() => Group(
         Picture("Title_Background").At(-Door.X, -Door.Y)
-            .Holding(UpperWindows.Select(window => Picture("Street_DarkWindow").At(window.X, window.Y)))
+            .Holding(UpperWindows.Select(place => Picture("Street_DarkWindow").At(place.X, place.Y)))
             .Holding(
-                Emitter("Particle_Zzz").Sized(90, 20).At(20, -10).Set(snores =>
-                    (snores.Rate, snores.Speed, snores.Angle, snores.Lifetime) = (1, (14, 22), (15, 45), (2.5f, 3.5f)))))
+                Emitter("Particle_Zzz").Sized(90, 20).At(20, -10).Set(zzz =>
+                    (zzz.Rate, zzz.Speed, zzz.Angle, zzz.Lifetime) = (1, (14, 22), (15, 45), (2.5f, 3.5f)))))
         .Named("Street");
 
     // Large enough to cover the canvas wherever the hole is.
     private static csInvertedMaskImage Shade() => new csInvertedMaskImage { Sprite = SpriteNamed("Shade") }
         .Tinted(Palette.Dim.WithAlpha(120)).Sized(2 * Screen.DesignWidth, 2 * Screen.TallestCanvas);
+
+    private static SceneObject WatchHint() =>
+        Plate(150, 28, Words("Label_JustWatch", 14).Within(136)).Pin(Anchor.TopLeft, 0, -31)
+            .PoppingIn().Hidden().Object;
 
     // The paw and its caption answer a tap too: "Tap here!" is easily taken at its word.
     private static SceneObject Pointer(csTutorialController tutorial)
@@ -130,6 +137,7 @@ internal static class TutorialTemplate
                 Picture("Frame_Input").Sized(180, 42).At(40, -14).Holding(hint, typed).With(tutorial.mInputField)
                     .Named("Nickname"),
                 Words("Label_NameRule", 12).Muted().Sized(180, 32).At(40, 28)).At(0, -22),
-            PushButton(Face.Yellow, 160, 44, tutorial.ButtonActionInputNickname, Words("Label_OK", 16)).At(0, 66))).Object;
+            PushButton(Face.Yellow, 160, 44, tutorial.ButtonActionInputNickname, Words("Label_OK", 16))
+                .At(0, 66))).Object;
     }
 }

@@ -9,13 +9,13 @@ public sealed partial class csTutorialController
 
     private static csPopupController Popups => Play.mPopupController;
 
-    private static csBed FirstBed => Play.mMassageController.GetFloorController()[0].GetBedList()[0];
+    private static csBed FirstBed => Spa.GetFloorController()[0].GetBedList()[0];
 
     private static Landmark FirstLandmark => new(0);
 
     private static csLandmark_Worldmap_Item? FirstTile => Play.mLandmarkController.mLandmarkItemList.FirstOrDefault();
 
-    /// <summary>Starts the chain that the player is owed on entering the spa. When both are, the second one waits.</summary>
+    /// <summary>Starts the chain that is due on entering the spa. When both are, the second one waits.</summary>
     public void ShowDueTutorial()
     {
         if (!Saved.HasFlag(PlayFlag))
@@ -91,7 +91,7 @@ public sealed partial class csTutorialController
             Counters.SetItemCount(counter, Math.Min(Counters.GetInt(counter) + 1, upgrade.Int("Max_Lv")));
         }
 
-        Play.mMassageController.RefreshFloorInfo(0, SpaKeys.SatisfyUpgrade);
+        Spa.RefreshFloorInfo(0, SpaKeys.SatisfyUpgrade);
         Popups.ClearPopup();
         Sound.Play("Coin_Gain");
         LookAtFloor(0);
@@ -107,7 +107,7 @@ public sealed partial class csTutorialController
 
     private void HandOverSpa()
     {
-        Play.mMassageController.ContinueMassageFlow();
+        Spa.ContinueMassageFlow();
         Hide();
         ShowDueTutorial();
     }

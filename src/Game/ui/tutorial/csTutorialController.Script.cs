@@ -19,8 +19,8 @@ public sealed partial class csTutorialController
 
     private Step? PlayStep(string _key) => _key switch
     {
-        "Play_Tutorial_Nickname_00" =>
-            new("Play_Tutorial_Nickname_01", "SceneMoveLoading_Default", (1, 1, 2), Play.mMassageController.StopMassageFlow),
+        "Play_Tutorial_Nickname_00" => new(
+            "Play_Tutorial_Nickname_01", "SceneMoveLoading_Default", (1, 1, 2), Spa.StopMassageFlow),
         "Play_Tutorial_Nickname_01" => new("Play_Tutorial_1_00", Action: AskNickname),
         "Play_Tutorial_1_00" => new("SceneMoveLoadingEnd", Bubbles: (1, 3, 12)),
         "Play_Tutorial_1_01" => new("Play_Tutorial_1_02", Talking, (2, 1, 2), () => LookAtFloor(0)),
@@ -42,7 +42,8 @@ public sealed partial class csTutorialController
 
     private Step? EmployeeStep(string _key) => _key switch
     {
-        "Employee_Tutorial_1_00" => new("Employee_Tutorial_1_01", Talking, (3, 1, 1), () => LookAt("Employee_Tutorial_1")),
+        "Employee_Tutorial_1_00" =>
+            new("Employee_Tutorial_1_01", Talking, (3, 1, 1), () => LookAt("Employee_Tutorial_1")),
         "Employee_Tutorial_1_01" => new("Employee_Tutorial_1_02", "Employee_Tutorial_1"),
         "Employee_Tutorial_1_02" => new("Employee_Tutorial_1_03", Talking, (3, 2, 5)),
         "Employee_Tutorial_1_03" => new("Employee_Tutorial_1_04", "Employee_Tutorial_2"),

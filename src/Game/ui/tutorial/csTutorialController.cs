@@ -1,6 +1,6 @@
 namespace Lumenest.Game;
 
-/// <summary>The overlay in which the manager talks and points: it runs the tutorials and tells the floors' stories.</summary>
+/// <summary>The overlay in which the manager talks and points, for the tutorials and the floors' stories.</summary>
 public sealed partial class csTutorialController : csEventListener
 {
     /// <summary>The rows whose text calls the player by name.</summary>
@@ -26,6 +26,8 @@ public sealed partial class csTutorialController : csEventListener
     public string CurrentStep => mCurrentTutorialKey;
 
     private static csPlayGameController Play => csPlayGameController.GetInstance;
+
+    private static csMassageController Spa => Play.mMassageController;
 
     /// <summary>Runs one step. A key that names none only shows the overlay.</summary>
     public void ShowTutorial(string _key)
@@ -78,7 +80,7 @@ public sealed partial class csTutorialController : csEventListener
         mTutorialCatGraphic.Play(message.mEmotionKey);
     }
 
-    /// <summary>One tap does it all: completes the text, turns to the next bubble, or presses the lit control.</summary>
+    /// <summary>The one tap: it completes the text, turns to the next bubble, or presses the lit control.</summary>
     public void ButtonActionTutorial()
     {
         if (mMessageText.Color.Alpha < byte.MaxValue)
@@ -119,8 +121,11 @@ public sealed partial class csTutorialController : csEventListener
 
     protected override void OnDisable() => Timers.RemoveTimeTableDelegator(TutorialTimeCheck);
 
-    protected override void OnLateUpdate() =>
-        (mButtonTransform.Position, mButtonTransform.SizeDelta) = (mMaskBaseTransform.Position, mMaskBaseTransform.Size);
+    protected override void OnLateUpdate()
+    {
+        mButtonTransform.Position = mMaskBaseTransform.Position;
+        mButtonTransform.SizeDelta = mMaskBaseTransform.Size;
+    }
 
     private void Say(IEnumerable<TableRow> _rows)
     {
@@ -134,8 +139,8 @@ public sealed partial class csTutorialController : csEventListener
 
     private void LookAtFloor(int _floor)
     {
-        Play.mScrollView.ScrollToRow(_floor, glide: Play.mMassageController.RowOf(_floor) is not null);
-        mSpotlight.Watch(Play.mMassageController.RowOf(_floor)?.Object);
+        Play.mScrollView.ScrollToRow(_floor, glide: Spa.RowOf(_floor) is not null);
+        mSpotlight.Watch(Spa.RowOf(_floor)?.Object);
     }
 
     private IEnumerator<Wait> WaitForSec(float _seconds, string _next)
@@ -157,7 +162,8 @@ public sealed partial class csTutorialController : csEventListener
 
         public static MessageInfo WithNickname(TableRow _row)
         {
-            var nickname = csMorvuHttpManager.GetInstance.DecodeEncodedNonAsciiCharacters(csStringUtill.GetPlayerNickName());
+            var saved = csStringUtill.GetPlayerNickName();
+            var nickname = csMorvuHttpManager.GetInstance.DecodeEncodedNonAsciiCharacters(saved);
             return Of(_row) with { mMessageKey = LO.Format(_row["Text"], nickname) };
         }
     }

@@ -3,6 +3,8 @@ namespace Lumenest.Tests;
 /// <summary>A tutorial chain: a player who is due to meet it, and the control that starts it, if one does.</summary>
 public sealed record Chain(string Name, int Floors, string? Door = null)
 {
+    public const string NicknameKey = "CURRENT_USER_NICKNAME_INGAME";
+
     private static readonly Chain[] All =
     [
         new("Play", 1),
@@ -17,7 +19,7 @@ public sealed record Chain(string Name, int Floors, string? Door = null)
 
     public Save Save => Name == "Play"
         ? Save.New
-        : Save.WithFloors(Floors).With("CURRENT_USER_NICKNAME_INGAME", "Tester").With(Flag, "");
+        : Save.WithFloors(Floors).With(NicknameKey, "Tester").With(Flag, "");
 
     public static Chain Named(string name) => All.Single(chain => chain.Name == name);
 

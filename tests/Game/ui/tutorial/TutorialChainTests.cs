@@ -11,7 +11,8 @@ public sealed class TutorialChainTests
 
     [Theory]
     [InlineData("Play", "ButtonActionUpgrade ButtonActionUpgrade ButtonActionGetGoldFromGoldBox")]
-    [InlineData("Employee", "ButtonActionLevelUp_Tip ButtonActionLevelUp_Gem ButtonActionShowAD ButtonActionLevelUp_Tip")]
+    [InlineData(
+        "Employee", "ButtonActionLevelUp_Tip ButtonActionLevelUp_Gem ButtonActionShowAD ButtonActionLevelUp_Tip")]
     [InlineData("Costume", "CatStrip CostumeGrid ButtonActionShowGetCostumePopup")]
     [InlineData("Landmark", "ButtonActionLandmark ButtonActionBuild ButtonActionOK BuildGauge CoinStore")]
     public void A_chain_is_played_by_its_lit_areas_and_nothing_else_answers(string name, string controls)
@@ -70,7 +71,7 @@ public sealed class TutorialChainTests
     public void Hammering_on_the_screen_and_the_back_key_breaks_nothing(string name)
     {
         var chain = Chain.Named(name);
-        using var game = chain.Open(TestGame.Start(chain.Save.With("CURRENT_USER_NICKNAME_INGAME", "Hasty")));
+        using var game = chain.Open(TestGame.Start(chain.Save.With(Chain.NicknameKey, "Hasty")));
         var overlay = game.Tutorial!;
 
         game.Until(
@@ -79,7 +80,8 @@ public sealed class TutorialChainTests
                 if (overlay.IsRunning)
                 {
                     var point = overlay.mButtonTransform.WorldRect.Center();
-                    game.Send(new(InputKind.KeyDown, Key: Key.Escape)).Send(new(InputKind.KeyUp, Key: Key.Escape)).Frames(1);
+                    game.Send(new(InputKind.KeyDown, Key: Key.Escape));
+                    game.Send(new(InputKind.KeyUp, Key: Key.Escape)).Frames(1);
                     game.Pointer(InputKind.PointerDown, point).Pointer(InputKind.PointerUp, point);
                 }
 
@@ -135,6 +137,7 @@ public sealed class TutorialChainTests
         Assert.NotNull(beds[0].GetGuest());
         game.TapAt(game.App.Screen.Size / 2);
         Assert.Null(game.Bubble);
+        Assert.Contains(LO.String("Label_JustWatch"), game.Advance(0.3).Picture("tutorial-watching").Texts);
 
         game.PlayTutorialTo("Play_Tutorial_1_12");
         Assert.All(beds, bed => Assert.Null(bed.GetGuest()));
@@ -154,7 +157,8 @@ public sealed class TutorialChainTests
     [Fact]
     public void The_free_upgrade_stops_at_the_highest_level()
     {
-        var save = Save.New.WithCell(TABLEKEY_Upgrade, "Upgrade_2", "Max_Lv", 7).With("Upgrade_2_0", 7).With("Upgrade_3_0", 7);
+        var save = Save.New.WithCell(TABLEKEY_Upgrade, "Upgrade_2", "Max_Lv", 7)
+            .With("Upgrade_2_0", 7).With("Upgrade_3_0", 7);
         using var game = TestGame.Start(save).FinishTutorial();
 
         Assert.Equal((7, 8), (Counters.GetInt("Upgrade_2_0"), Counters.GetInt("Upgrade_3_0")));
@@ -199,7 +203,7 @@ public sealed class TutorialChainTests
     [InlineData(5, null)]
     public void A_new_floor_tells_its_story_and_leads_on(int floor, Type? window)
     {
-        var save = Save.WithFloors(floor - 1).WithWallet(gold: 1_000_000_000).With("CURRENT_USER_NICKNAME_INGAME", "Ada");
+        var save = Save.WithFloors(floor - 1).WithWallet(gold: 1_000_000_000).With(Chain.NicknameKey, "Ada");
         using var game = TestGame.Start(save.With("ClearTutorial_Landmark", ""));
         Play.mScrollView.ScrollToRow(floor - 1);
         var said = new List<string>();
@@ -238,7 +242,7 @@ public sealed class TutorialChainTests
         switch (chain.Name)
         {
             case "Play":
-                Assert.All(TABLEKEY_Upgrade.Rows(), upgrade => Assert.Equal(1, Counters.GetInt(upgrade.Key + "_0")));
+                Assert.All(TABLEKEY_Upgrade.Rows(), row => Assert.Equal(1, Counters.GetInt(row.Key + "_0")));
                 break;
             case "Employee":
                 Assert.Equal((1, 3), (Counters.GetInt("AddCatCount"), Counters.GetInt("AddCatCount_0")));
@@ -249,7 +253,8 @@ public sealed class TutorialChainTests
                 break;
         }
 
-        Assert.Equal(0, Counters.GetItemCount("PLAYER_GOLD_SUB_TOTAL") + Counters.GetItemCount("PLAYER_TIPS_SUB_TOTAL"));
+        Assert.Equal(0, Counters.GetItemCount("PLAYER_GOLD_SUB_TOTAL"));
+        Assert.Equal(0, Counters.GetItemCount("PLAYER_TIPS_SUB_TOTAL"));
         var gold = Counters.GetItemCount("PLAYER_GOLD");
         game.Skip(25);
         Assert.True(Counters.GetItemCount("PLAYER_GOLD") > gold);

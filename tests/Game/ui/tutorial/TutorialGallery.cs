@@ -1,7 +1,11 @@
+using Lumenest.Game;
+
 namespace Lumenest.Tests;
 
 public sealed class TutorialGallery
 {
+    private const string LongName = "Wilhelmina Woolf";
+
     [Theory]
     [MemberData(nameof(Chain.Names), MemberType = typeof(Chain))]
     public void Every_highlight_and_every_bubble_of_a_chain_fits(string name)
@@ -21,16 +25,16 @@ public sealed class TutorialGallery
                 }
 
                 Assert.Empty(Gallery.TextFaults(game));
-                game.TapTutorial("Wilhelmina Woolf");
+                game.TapTutorial(LongName);
             }
         });
     }
 
     [Fact]
-    public void Every_story_fits() => Gallery.Tour(Save.WithFloors(2).With("CURRENT_USER_NICKNAME_INGAME", "Wilhelmina Woolf"), game =>
+    public void Every_story_fits() => Gallery.Tour(Save.WithFloors(2).With(Chain.NicknameKey, LongName), game =>
     {
-        var overlay = Game.csPlayGameController.GetInstance.mTutorialController;
-        var stories = Game.csTableInfoManager.GetInstance.GetScenarioInfoCotainer().Values.SelectMany(rows => rows);
+        var overlay = csPlayGameController.GetInstance.mTutorialController;
+        var stories = csTableInfoManager.GetInstance.GetScenarioInfoCotainer().Values.SelectMany(rows => rows);
         overlay.ShowScenario(stories, 2);
         game.Advance(0.5).Picture("tutorial-story");
         while (game.AwaitTutorial().Tutorial is not null)
