@@ -65,6 +65,18 @@ public class CatCoinTests
         Assert.False(map.mLandmarkItemList[0].mCoinGauge.mDisableImage_CoinCharge.ActiveSelf);
     }
 
+    [Fact]
+    public void The_notice_of_a_full_store_leaves_the_question_beneath_it_open()
+    {
+        using var game = TestGame.Start(Town.Built(0).With("Coin_Charged", 99));
+        game.OpenMap().OpenLandmark(0).Tap("ButtonActionUpgradeInven_Gold").Sleep(100).Advance(0.2);
+        Assert.Contains(LO.String("Text_662"), game.Texts);
+
+        game.Back().Advance(0.2).Tap("ButtonActionOK").Window<csLandmark_Upgrade>();
+
+        Assert.True(First.Inven.IsUpgrading);
+    }
+
     [Theory]
     [InlineData("Landmark_Info_1", true)]
     [InlineData("Landmark_Upgrade_Inven_0", true)]

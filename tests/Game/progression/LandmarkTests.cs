@@ -81,6 +81,19 @@ public class LandmarkTests
     }
 
     [Fact]
+    public void A_price_on_the_map_turns_yellow_with_the_last_coin_it_needs()
+    {
+        using var game = TestGame.Start(Town.WithWallet(gold: 999_999)
+            .WithCell(TABLEKEY_Landmark_Infomation, null, "Cost", 1_000_000));
+        var button = game.OpenMap().Map().mLandmarkItemList[0].mBuildButtonImage;
+        Assert.Equal("Button_Gray_A", button.Sprite!.Name);
+
+        Counters.AddItemCount_Cash(CashStateType_GOLD, 1);
+
+        Assert.Equal("Button_Yellow_A", button.Sprite!.Name);
+    }
+
+    [Fact]
     public void Too_little_gold_or_jelly_buys_nothing()
     {
         using var game = TestGame.Start(Town.Built(0).WithWallet(gems: 10).With("MaxWorkerCount", 1)

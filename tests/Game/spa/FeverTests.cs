@@ -101,6 +101,43 @@ public class FeverTests
     }
 
     [Fact]
+    public void The_fifth_floors_second_invitation_spares_a_fever_that_already_runs()
+    {
+        using var game = TestGame.Start(Save.WithFloors(4));
+        var choice = Spa.FeverOf(FeverKind.Choice);
+        csPlayGameController.GetInstance.Test();
+        game.Popups.ClearPopup();
+        Assert.True(Spa.IsInvoking("ShowFeverButton_Choice"));
+
+        game.Skip(179);
+        Assert.False(choice.IsReady);
+        game.Until(() => choice.IsReady, seconds: 2);
+        Spa.StartFever_Choice(false, 0);
+        game.Skip(125);
+
+        Assert.Equal((false, "Fever_All"), (choice.IsReady, choice.mCatSkeletonGraphic.AnimationName));
+        Assert.True(Meal.IsReady);
+    }
+
+    [Fact]
+    public void The_guests_of_every_row_are_happy_for_as_long_as_the_tuna_lasts()
+    {
+        using var game = TestGame.Start(Save.WithFloors(25));
+        var list = csPlayGameController.GetInstance.mScrollView;
+        static IEnumerable<string> Faces() => Spa.GetCurrentRenderingFloor().Values
+            .SelectMany(row => row.GetGuestSkeletonList()).Select(guest => guest.AnimationName).Distinct();
+
+        Spa.StartFever_Tuna(false, 0);
+        Assert.Equal(["Happy"], Faces());
+        list.ScrollToRow(12);
+        Assert.Equal(["Happy"], Faces());
+
+        game.Skip(21);
+        list.ScrollToRow(20);
+        Assert.Equal(["Normal"], Faces());
+    }
+
+    [Fact]
     public void A_fever_runs_on_while_the_floors_are_out_of_view()
     {
         using var game = TestGame.Start(Save.WithFloors(7));

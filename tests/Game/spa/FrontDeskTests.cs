@@ -133,6 +133,18 @@ public class FrontDeskTests
     }
 
     [Fact]
+    public void Finished_research_shows_the_larger_box_at_once()
+    {
+        using var game = TestGame.Start(WithBox().With("GoldMaxValue", Capacity)
+            .WithCell(TABLEKEY_Price_Etc, "Gold_Safe_2", "Price", 2 * Capacity).Running(("Upgrade_Time_1", 2)));
+        Assert.Equal(1, Desk.mGoldBoxSliderImage.FillAmount);
+
+        game.Skip(3);
+
+        Assert.Equal((0.5f, "00/21"), (Desk.mGoldBoxSliderImage.FillAmount, Desk.mGuestCountText.Value));
+    }
+
+    [Fact]
     public void Without_a_capacity_the_box_gains_nothing_and_keeps_what_it_holds()
     {
         using var game = TestGame.Start(WithBox().With("Upgrade_Time_1_Level", 999).With("GoldMaxValue", 70));
