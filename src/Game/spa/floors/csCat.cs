@@ -51,8 +51,6 @@ public sealed class csCat : Component
 
     public bool IsBoosted => mIsBoost;
 
-    public (bool Meal, bool Choice, bool Tuna) Fevers => (mIsFever_Meal, mIsFever_Choice, mIsFever_Tuna);
-
     private string AnimationName =>
         GetStateString(mState == STATE_MASSAGE && mIsFever_Tuna ? STATE_EXCITEMENT : mState);
 

@@ -28,8 +28,6 @@ public sealed class csGuest : Component
 
     public string GuestType => mGuestType;
 
-    public int FloorIndex => mFloor;
-
     public double Hp => mHp;
 
     public double HpMax => mHpMax;
