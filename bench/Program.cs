@@ -26,4 +26,4 @@ if (chosen.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null)
     await task;
 }
 
-return 0;
+return Environment.ExitCode;

@@ -36,6 +36,30 @@ public sealed partial class TestGame
     public List<T> FindAll<T>()
         where T : Component => [.. App.Scenes.Root.GetAllInChildren<T>().Where(found => found.Object.ActiveInHierarchy)];
 
+    /// <summary>Every control that is switched on, covered or not. It passes over the hidden views, so it is quick.</summary>
+    public List<Control> ActiveControls()
+    {
+        List<Control> controls = [];
+        Collect(App.Scenes.Root);
+        return controls;
+
+        void Collect(SceneObject node)
+        {
+            if (node.BlocksInput && node.Get<Control>() is { } control)
+            {
+                controls.Add(control);
+            }
+
+            for (var i = 0; i < node.Children.Count; i++)
+            {
+                if (node.Children[i] is { ActiveSelf: true, Scale.X: not 0 } child)
+                {
+                    Collect(child);
+                }
+            }
+        }
+    }
+
     /// <summary>Whether a touch in the middle of it would reach it.</summary>
     public bool IsReachable(IElement element) =>
         App.Input.HitTest(element.Object.WorldRect.Center()) is { } hit && element.Object.Descendants().Contains(hit);

@@ -1,0 +1,67 @@
+using Lumenest.Engine;
+using Lumenest.Game;
+
+namespace Lumenest.Tests;
+
+/// <summary>Gets back to the floors from anywhere, by the plain means that a lost player would try.</summary>
+internal static class WayHome
+{
+    /// <summary>Enough for the first tutorial and the town's, bubble by bubble.</summary>
+    private const int MostSteps = 400;
+
+    // The butterfly's window is left by taking its gift.
+    private static readonly string[] Exits =
+        ["ButtonActionTutorial", "CloseVideo", "Close", "ButtonActionBack", nameof(csPopupButterfly.ButtonActionOk)];
+
+    public static bool IsHome(TestGame game) =>
+        Coverage.PlaceOf(game) == nameof(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR)
+        && game.ActiveControls().Exists(control => control.Object.Name == "ShowPopupOption" && game.IsReachable(control));
+
+    /// <param name="reopen">Starts the game again if it has quit.</param>
+    public static void Walk(TestGame game, Action reopen)
+    {
+        game.Resize(540, 960);
+        for (var step = 0; !IsHome(game); step++)
+        {
+            if (step == MostSteps)
+            {
+                Assert.Fail($"There is no way back to the floors from {Coverage.PlaceOf(game)}.\n{string.Join(" | ", game.Texts)}");
+            }
+
+            if (game.App.QuitRequested)
+            {
+                reopen();
+            }
+
+            Step(game);
+            game.Frame(0.3);
+        }
+    }
+
+    private static void Step(TestGame game)
+    {
+        var controls = game.ActiveControls().FindAll(game.IsReachable);
+        if (controls.OfType<InputField>().FirstOrDefault() is { } field)
+        {
+            game.Tap(field).Press(Key.End);
+            for (var letters = field.Value.Length; letters > 0; letters--)
+            {
+                game.Press(Key.Backspace);
+            }
+
+            game.Type("Mochi").Press(Key.Enter);
+        }
+        else if (game.App.Scenes.ActiveName == LumenestGame.IntroScene)
+        {
+            game.TapAt(game.App.Screen.Size / 2);
+        }
+        else if (controls.Find(control => Exits.Contains(control.Object.Name)) is { } exit)
+        {
+            game.Tap(exit);
+        }
+        else
+        {
+            game.Back();
+        }
+    }
+}
