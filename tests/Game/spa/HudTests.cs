@@ -198,6 +198,14 @@ public class HudTests
         Assert.Equal(2, game.Find<csInGameTouchController>().mCount);
     }
 
+    [Fact]
+    public void The_records_exact_amounts_keep_to_their_card_however_rich_the_player_is()
+    {
+        using var game = TestGame.Start(Save.WithFloors(1).WithWallet(gold: BigInteger.Pow(10, 40)));
+
+        Assert.Empty(Gallery.TextFaults(game.Advance(1).Tap("ButtonActionRecord").Advance(0.5)));
+    }
+
     /// <summary>Keeps as many of the shipped ad levels as there are figures, each needing that many videos.</summary>
     private static Save WithAdLevels(params int[] needed) => Save.WithFloors(1).WithTable(TABLEKEY_Ad_Level, rows =>
     {

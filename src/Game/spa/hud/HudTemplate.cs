@@ -94,11 +94,7 @@ internal static class HudTemplate
 
     private static SceneObject RecordReadOut(csPlayGameController play)
     {
-        var exact = new csUICashRefresher
-        {
-            mGoldText = Label(size: 11).Within(110),
-            mGemText = Label(size: 11).Within(50),
-        };
+        var exact = new csUICashRefresher { mGoldText = Digits(104), mGemText = Digits(46) };
         return Card(
                 220,
                 84,
@@ -108,6 +104,9 @@ internal static class HudTemplate
                 Row(10, Amount(Picture("Cat_Gold"), exact.mGoldText), Amount(Picture("Cat_Jewelry"), exact.mGemText))
                     .At(0, 23))
             .Named("Record").At(0, -170).With(exact).PoppingIn().Hidden().Object;
+
+        static Text Digits(float width) =>
+            Label(size: 11).Sized(width, 16).Aligned(TextAlign.Left).Set(text => text.Ellipsizes = true);
     }
 
     // It wanders slowly, so that a press and its release both find it.
