@@ -50,7 +50,7 @@ public static partial class RandomPlayBench
                 File.WriteAllBytes(picture, png.AsSpan());
             });
         outcome.Faults.ForEach(fault => Console.WriteLine($"FAULT at move {fault.Move}: {fault.Message}"));
-        Console.WriteLine($"{outcome.Start}: {outcome.Moves} moves, save {outcome.Fingerprint}, last screen in {picture}");
+        Console.WriteLine($"{outcome.Start}: {outcome.Moves} moves, save {outcome.Fingerprint}\n{picture}");
     }
 
     [Measurement("seeds", "plays each seed that it reads and answers in JSON; 'random' starts these")]
@@ -67,7 +67,8 @@ public static partial class RandomPlayBench
     /// <summary>Hands seeds to one process until none are left, or until one makes it hang or die.</summary>
     private static async Task Delegate(ConcurrentQueue<int> seeds, Action<Outcome> take)
     {
-        using var process = Process.Start(new ProcessStartInfo("dotnet", [typeof(RandomPlayBench).Assembly.Location, "seeds"])
+        var bench = typeof(RandomPlayBench).Assembly.Location;
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [bench, "seeds"])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -79,7 +80,8 @@ public static partial class RandomPlayBench
             if (await Task.WhenAny(reading, Task.Delay(Patience)) != reading || await reading is not { } answer)
             {
                 process.Kill();
-                take(new Outcome(seed, "unknown", 0, [new Fault(MovesPerSeed, "The process hung or died.", [])], new(), ""));
+                var fault = new Fault(MovesPerSeed, "The process hung or died.", []);
+                take(new Outcome(seed, "unknown", 0, [fault], new(), ""));
                 return;
             }
 
@@ -94,9 +96,10 @@ public static partial class RandomPlayBench
     {
         var coverage = new Coverage();
         outcomes.ForEach(outcome => coverage.Add(outcome.Coverage));
-        foreach (var (title, counts) in new[] { ("windows and views", coverage.Places), ("handlers", coverage.Handlers) })
+        foreach (var (title, counts) in new[] { ("places", coverage.Places), ("handlers", coverage.Handlers) })
         {
-            var byIsReached = counts.OrderBy(entry => entry.Key, StringComparer.Ordinal).ToLookup(entry => entry.Value > 0);
+            var byIsReached = counts.OrderBy(entry => entry.Key, StringComparer.Ordinal)
+                .ToLookup(entry => entry.Value > 0);
             Console.WriteLine($"{title}: {byIsReached[true].Count()} of {counts.Count} reached");
             foreach (var (name, count) in byIsReached[true].Concat(byIsReached[false]))
             {
@@ -122,7 +125,7 @@ public static partial class RandomPlayBench
         return kinds.Count;
     }
 
-    /// <summary>What differs between two cases of one fault: numbers, a label's text, and all after the first line.</summary>
+    /// <summary>What differs between cases of one fault: numbers, a label's text, and all after one line.</summary>
     [GeneratedRegex(@"\d+|: "".*|\n.*", RegexOptions.Singleline)]
     private static partial Regex Particulars();
 }

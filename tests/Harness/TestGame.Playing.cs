@@ -36,7 +36,7 @@ public sealed partial class TestGame
     public List<T> FindAll<T>()
         where T : Component => [.. App.Scenes.Root.GetAllInChildren<T>().Where(found => found.Object.ActiveInHierarchy)];
 
-    /// <summary>Every control that is switched on, covered or not. It passes over the hidden views, so it is quick.</summary>
+    /// <summary>Every control that is switched on, covered or not. Quick, as it passes over hidden views.</summary>
     public List<Control> ActiveControls()
     {
         List<Control> controls = [];

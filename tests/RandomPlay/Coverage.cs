@@ -32,9 +32,10 @@ public sealed class Coverage
     {
         if (Places.Count == 0)
         {
-            foreach (var path in game.App.Resources.TemplatePaths.Where(path => path.StartsWith(csPopupController.TemplateFolder)))
+            const string Folder = csPopupController.TemplateFolder;
+            foreach (var path in game.App.Resources.TemplatePaths.Where(path => path.StartsWith(Folder)))
             {
-                Places[path[csPopupController.TemplateFolder.Length..]] = 0;
+                Places[path[Folder.Length..]] = 0;
             }
         }
 

@@ -20,7 +20,9 @@ public class RandomPlayTests
     {
         var (first, second) = (new StringWriter(), new StringWriter());
 
-        Assert.Equal(RandomPlayer.Play(2, moves: 400, first).Fingerprint, RandomPlayer.Play(2, moves: 400, second).Fingerprint);
+        var (once, again) = (RandomPlayer.Play(2, moves: 400, first), RandomPlayer.Play(2, moves: 400, second));
+
+        Assert.Equal(once.Fingerprint, again.Fingerprint);
         Assert.Equal(first.ToString(), second.ToString());
     }
 }

@@ -9,7 +9,8 @@ public sealed partial class RandomPlayer
     private static readonly string?[] MailItems =
     [
         null, "PLAYER_GOLD", "PLAYER_TIPS", "PLAYER_CATCOIN", "PLAYER_JELLY", "PASS_TICKET", "PLUS_TICKET",
-        "NORMAL_GACHA", "RARE_GACHA", "SOUVENIR", Products.Beginner, Products.Days, Products.Contact, Products.Builder,
+        "NORMAL_GACHA", "RARE_GACHA", Products.Beginner, Products.Days, Products.Contact, Products.Builder,
+        Soundness.Souvenir, Soundness.Souvenir,
     ];
 
     private static readonly string[] MailTexts =
@@ -89,9 +90,10 @@ public sealed partial class RandomPlayer
         SetNetwork(dice.OneIn(3) ? network : Network.Good);
     }
 
-    private void ChangeNetwork() => SetNetwork(network != Network.Good
-        ? Network.Good
-        : dice.Pick(Network.Lossy, Network.Lossy, Network.Slow, Network.Slow, Network.Slow, dice.Pick(Network.Offline, Network.Maintenance)));
+    private void ChangeNetwork() => SetNetwork(
+        network != Network.Good ? Network.Good
+        : dice.OneIn(6) ? dice.Pick(Network.Offline, Network.Maintenance)
+        : dice.Pick(Network.Lossy, Network.Slow));
 
     private void SetNetwork(Network next)
     {
@@ -129,5 +131,6 @@ public sealed partial class RandomPlayer
         Note($"the operator mails {count} {item}");
         game.AwaitAnswers();
         game.Server.Admin.SendMail(game.UserId, dice.Pick(MailTexts), dice.Pick(MailTexts), item, count);
+        soundness.SouvenirsMailed += item == Soundness.Souvenir ? count : 0;
     }
 }

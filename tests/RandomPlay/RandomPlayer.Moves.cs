@@ -35,11 +35,12 @@ public sealed partial class RandomPlayer
 
     private static readonly string[] Phrases =
     [
-        "Mochi", "a", " ", "나비", "냥냥 집사", "WWWWWWWWWWWWWWWWWWWW", "뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁뷁", "<b>", "\"", "\\u0041", "%41+",
-        "[x],y", "}{", "🐈", "e\u0301", "\t\n", "-1",
+        "Mochi", "a", " ", "나비", "냥냥 집사", new('W', 20), new('뷁', 16), "<b>", "\"", "\\u0041",
+        "%41+", "[x],y", "}{", "🐈", "e\u0301", "\t\n", "-1",
     ];
 
-    private static readonly Key[] EditingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter];
+    private static readonly Key[] EditingKeys =
+        [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter];
 
     private static readonly (int Width, int Height)[] WindowSizes =
         [(540, 960), (540, 1200), (1120, 960), (360, 640), (360, 1000), (900, 320), (1, 1)];
@@ -170,13 +171,15 @@ public sealed partial class RandomPlayer
     {
         var seconds = dice.Pick(60, 190, 310);
         Note($"idle for {seconds} s");
+        var (wasHome, earned) = (WayHome.IsHome(game), IsInSpa ? Soundness.GoldEarned : 0);
         for (var frames = seconds * 3; frames > 0 && !game.App.QuitRequested; frames--)
         {
             game.Frame(1.0 / 3);
         }
 
-        if (IsInSpa)
+        if (IsInSpa && !game.App.QuitRequested)
         {
+            Assert.True(!wasHome || Soundness.GoldEarned > earned, "The spa has stopped earning.");
             soundness.CheckAtRest();
         }
     }

@@ -9,10 +9,11 @@ public sealed record Fault(int Move, string Message, string[] LastMoves)
     public override string ToString() => $"at move {Move}: {Message}\nafter:\n  {string.Join("\n  ", LastMoves)}";
 }
 
-/// <summary>How a random player fared. The same seed gives the same outcome, down to the fingerprint of the save.</summary>
-public sealed record Outcome(int Seed, string Start, int Moves, List<Fault> Faults, Coverage Coverage, string Fingerprint);
+/// <summary>How a random player fared. A seed always gives the same, down to the fingerprint of the save.</summary>
+public sealed record Outcome(
+    int Seed, string Start, int Moves, List<Fault> Faults, Coverage Coverage, string Fingerprint);
 
-/// <summary>Plays without sense or mercy on a bad network, and checks after every move that the game is sound.</summary>
+/// <summary>Plays without sense or mercy on a bad network, and checks the game after every move.</summary>
 public sealed partial class RandomPlayer
 {
     private const int RememberedMoves = 25;

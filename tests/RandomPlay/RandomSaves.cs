@@ -4,7 +4,7 @@ using static Lumenest.Game.csTableInfoManager.TABLEKEY;
 
 namespace Lumenest.Tests;
 
-/// <summary>The saves that a random player starts from. Any eight seeds in a row meet each kind in both languages.</summary>
+/// <summary>The saves that a random player starts from. Eight seeds in a row meet each in both languages.</summary>
 internal static class RandomSaves
 {
     private static readonly string[] Tutorials = ["Employee", "Costume", "Landmark"];
@@ -43,7 +43,8 @@ internal static class RandomSaves
             .With(AdLevels.WatchedKey, dice.Next(2000))
             .With("LoungeSlotCount", dice.Next(6))
             .OwningMany(dice.Next(200));
-        save = Enumerable.Range(1, 8).Aggregate(save, (so, n) => so.With($"IsHave_Item_{n}", "Y").With($"IsHave_Theme_{n}", "Y"));
+        save = Enumerable.Range(1, 8).Aggregate(
+            save, (so, n) => so.With($"IsHave_Item_{n}", "Y").With($"IsHave_Theme_{n}", "Y"));
 
         // A step or two below the top, where the tables end.
         var upgrades = ShippedTables.Rows(TABLEKEY_Upgrade);
@@ -55,12 +56,14 @@ internal static class RandomSaves
 
         save = ShippedTables.Rows(TABLEKEY_Lab).Aggregate(
             save, (so, row) => so.With(Research.LevelKey(row.Key), NearTop(row.Int("Max_Lv"))));
-        var landmarkTop = ShippedTables.Rows(TABLEKEY_Landmark_Upgrade).Count(row => row.Key.StartsWith("Landmark_Up_1_"));
+        var landmarkTop = ShippedTables.Rows(TABLEKEY_Landmark_Upgrade)
+            .Count(row => row.Key.StartsWith("Landmark_Up_1_"));
         return Enumerable.Range(0, floors < csPlayGameController.LandmarkFloorCount ? 0 : dice.Next(11))
             .SelectMany(index => new Landmark(index).Tracks)
             .Aggregate(save, (so, track) => so.Built(track.Landmark.Index).With(track.Key, NearTop(landmarkTop)));
 
-        BigInteger Fortune(int fewestDigits, int mostDigits) => BigInteger.Pow(10, dice.Next(fewestDigits, mostDigits)) - 1;
+        BigInteger Fortune(int fewestDigits, int mostDigits) =>
+            BigInteger.Pow(10, dice.Next(fewestDigits, mostDigits)) - 1;
 
         int NearTop(int level) => level - dice.Next(1, 4);
     }

@@ -10,10 +10,17 @@ namespace Lumenest.Tests;
 /// <summary>What must hold in the play scene whatever the player did, also on a save that a kill left behind.</summary>
 internal sealed class Soundness(TestGame game)
 {
+    /// <summary>An item that nothing but the operator's mail gives.</summary>
+    public const string Souvenir = "SOUVENIR";
+
     private const int ChecksPerAudit = 20;
 
     private readonly Dictionary<CashStateType, BigInteger> openingBalances = [];
     private int checks;
+
+    public static BigInteger GoldEarned => Counters.GetItemCount("PLAYER_GOLD_ADD_TOTAL");
+
+    public BigInteger SouvenirsMailed { get; set; }
 
     private static csPlayGameController Play => csPlayGameController.GetInstance;
 
@@ -29,17 +36,21 @@ internal sealed class Soundness(TestGame game)
             CheckFloors();
             CheckTown();
             CheckWardrobe();
+            CheckLimits();
             CheckListeners();
         }
     }
 
-    /// <summary>Once all icons have landed, the jelly that the player is shown is the jelly that the player has.</summary>
+    /// <summary>Once all icons have landed, the read-outs show the jelly that the player has.</summary>
     public void CheckAtRest()
     {
-        var jelly = csStringNumberConverter.CreateDigitString(Counters.GetItemCount_Cash(CashStateType.CashStateType_GEM), false);
+        var held = Counters.GetItemCount_Cash(CashStateType.CashStateType_GEM);
+        var jelly = csStringNumberConverter.CreateDigitString(held, false);
         foreach (var readOut in new[] { Play.mGemText, game.TopWindow?.mGemText, Play.mLandmarkController.mGemText })
         {
-            Require(readOut is not { IsRunning: true } || readOut.Value == jelly, $"'{readOut?.Object}' shows {readOut?.Value} jelly for {jelly}.");
+            Require(
+                readOut is not { IsRunning: true } || readOut.Value == jelly,
+                $"'{readOut?.Object}' shows {readOut?.Value} jelly for {jelly}.");
         }
     }
 
@@ -63,7 +74,8 @@ internal sealed class Soundness(TestGame game)
 
     private static void CheckBuilders()
     {
-        var jobs = Landmark.All.Sum(place => (place.IsBuilding ? 1 : 0) + place.Tracks.Count(track => track.IsUpgrading));
+        var jobs = Landmark.All.Sum(
+            place => (place.IsBuilding ? 1 : 0) + place.Tracks.Count(track => track.IsUpgrading));
         var (free, total) = (Builders.Free, Builders.Total);
         Require(free >= 0 && free == total - jobs, $"Of {total} builders {free} are free, with {jobs} jobs running.");
     }
@@ -71,12 +83,16 @@ internal sealed class Soundness(TestGame game)
     private static void CheckFloors()
     {
         var floors = Play.mMassageController.GetFloorController();
-        var owned = Counters.GetInt(SpaKeys.FloorLevel) + 1;
-        Require(floors.Count == owned && owned <= csMassageController.MaxFloors, $"{floors.Count} floors work, {owned} are owned.");
+        var owned = SpaSave.FloorCount;
+        Require(
+            floors.Count == owned && owned <= csMassageController.MaxFloors,
+            $"{floors.Count} floors work, {owned} are owned.");
         foreach (var (index, floor) in floors.Index())
         {
-            var (working, hired) = (floor.GetCatList().Count, Hiring.CatsOn(index));
-            Require(working == hired && hired <= csMassageController_Floor.MaxCats, $"{working} cats work on a floor of {hired}.");
+            var (working, hired) = (floor.GetCatList().Count, SpaSave.CatsOn(index));
+            Require(
+                working == hired && hired <= csMassageController_Floor.MaxCats,
+                $"{working} cats work on a floor of {hired}.");
             foreach (var row in TABLEKEY_Upgrade.Rows())
             {
                 Require(new FloorUpgrade(row, index).Level <= row.Int("Max_Lv"), $"{row.Key} is past its last level.");
@@ -86,7 +102,9 @@ internal sealed class Soundness(TestGame game)
         foreach (var row in TABLEKEY_Lab.Rows())
         {
             var research = new Research(row);
-            Require(research.Level + (research.IsRunning ? 1 : 0) <= row.Int("Max_Lv"), $"{row.Key} goes past its last level.");
+            Require(
+                research.Level + (research.IsRunning ? 1 : 0) <= row.Int("Max_Lv"),
+                $"{row.Key} goes past its last level.");
         }
     }
 
@@ -96,10 +114,14 @@ internal sealed class Soundness(TestGame game)
         foreach (var place in Landmark.All)
         {
             Require(!(place.IsBuilt && place.IsBuilding), $"{place.BuildKey} is being built a second time.");
-            Require(place.IsCharging == (place.IsBuilt && CoinStore.HasRoom), $"{place.ChargeKey} should charge exactly while it is built and the store has room.");
+            Require(
+                place.IsCharging == (place.IsBuilt && CoinStore.HasRoom),
+                $"{place.ChargeKey} should run exactly while its landmark stands and the store has room.");
             foreach (var track in place.Tracks)
             {
-                Require((track.IsUpgrading ? track.Target : track.Row) is not null, $"{track.Key} goes past its last level.");
+                Require(
+                    (track.IsUpgrading ? track.Target : track.Row) is not null,
+                    $"{track.Key} goes past its last level.");
             }
         }
     }
@@ -110,7 +132,7 @@ internal sealed class Soundness(TestGame game)
             .Select(Costumes.WearerOf).OfType<(int, int)>().Order();
         var dressed =
             from floor in Enumerable.Range(0, Play.mFloorCount)
-            from cat in Enumerable.Range(0, Hiring.CatsOn(floor))
+            from cat in Enumerable.Range(0, SpaSave.CatsOn(floor))
             where Costumes.WornBy(floor, cat) is not null
             select (floor, cat);
         Require(claimed.SequenceEqual(dressed), $"The wardrobe and the cats disagree about who wears what.");
@@ -127,6 +149,15 @@ internal sealed class Soundness(TestGame game)
         Assert.Empty(forgotten);
     }
 
+    private void CheckLimits()
+    {
+        Require(Counters.GetItemCount(Souvenir) <= SouvenirsMailed, $"A mail has paid out twice.");
+        foreach (var videos in new[] { DailyVideos.Hires, DailyVideos.Boxes })
+        {
+            Require(videos.TakenToday <= DailyVideos.PerDay, $"{videos.CountKey} is past the day's limit.");
+        }
+    }
+
     // A wallet stops at zero, so an overdraft shows only in the books: more was spent than the wallet lost.
     private void CheckWallets()
     {
@@ -137,7 +168,9 @@ internal sealed class Soundness(TestGame game)
             var opening = held - Counters.GetItemCount(key + "_ADD_TOTAL") + Counters.GetItemCount(key + "_SUB_TOTAL");
             openingBalances.TryAdd(currency, opening);
             Require(held >= 0, $"{key} is negative.");
-            Require(opening == openingBalances[currency], $"{key} is off its books by {opening - openingBalances[currency]}.");
+            Require(
+                opening == openingBalances[currency],
+                $"{key} is off its books by {opening - openingBalances[currency]}.");
         }
     }
 

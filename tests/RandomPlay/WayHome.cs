@@ -15,7 +15,7 @@ internal static class WayHome
 
     public static bool IsHome(TestGame game) =>
         Coverage.PlaceOf(game) == nameof(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR)
-        && game.ActiveControls().Exists(control => control.Object.Name == "ShowPopupOption" && game.IsReachable(control));
+        && game.Reachable(nameof(csPopupController.ShowPopupOption)).Count > 0;
 
     /// <param name="reopen">Starts the game again if it has quit.</param>
     public static void Walk(TestGame game, Action reopen)
@@ -25,7 +25,7 @@ internal static class WayHome
         {
             if (step == MostSteps)
             {
-                Assert.Fail($"There is no way back to the floors from {Coverage.PlaceOf(game)}.\n{string.Join(" | ", game.Texts)}");
+                Assert.Fail($"There is no way back to the floors from {Coverage.PlaceOf(game)}.");
             }
 
             if (game.App.QuitRequested)
