@@ -57,6 +57,8 @@ public sealed record Save
             chosen.ForEach(candidate => candidate![column] = value.DeepClone());
         });
 
+    internal string ToJson() => $"{{{string.Join(',', Values.Select(value => $"\"{value.Key}\":{value.Json}"))}}}";
+
     /// <summary>The folder from which the server is to take its tables.</summary>
     internal string WriteTables(string shipped, string scratch)
     {

@@ -33,7 +33,7 @@ public sealed partial class TestGame : IDisposable
         Launch();
         if (save.Values.Length > 0)
         {
-            Server.Admin.WriteSave(UserId, $"{{{string.Join(',', save.Values.Select(v => $"\"{v.Key}\":{v.Json}"))}}}");
+            Server.Admin.WriteSave(UserId, save.ToJson());
         }
     }
 

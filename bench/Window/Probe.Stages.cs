@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Lumenest.Engine;
+using Lumenest.Game;
+using SDL;
+using static Lumenest.Game.csPlayGameController.SCENETYPE;
+
+namespace Lumenest.Bench;
+
+// What the probe does in the play scene. Each "yield" lets one frame pass.
+internal sealed partial class Probe
+{
+    private static csPlayGameController Play => csPlayGameController.GetInstance;
+
+    private static csPopupController Popups => Play.mPopupController;
+
+    private static long Megabytes => Environment.WorkingSet >> 20;
+
+    private static (string Name, Action Open)[] Windows =>
+    [
+        ("upgrade", () => Popups.ShowPopupUpgrade(3)),
+        ("shop", () => Popups.ShowPopupShop("")),
+        ("gem shop", () => Popups.ShowPopupShop("lumenest_gem_3000")),
+        ("hiring", Popups.ShowPopupEmployee),
+        ("hired", () => Popups.ShowPopupCatIncrease(7, true)),
+        ("lab", Popups.ShowPopupUpgradeGuest),
+        ("quests", Popups.ShowPopupQuest),
+        ("mail", Popups.ShowPopupMail),
+        ("box room", Popups.ShowPopupBoxRoom),
+        ("wardrobe", () => Popups.ShowPopupDeco(12)),
+        ("options", Popups.ShowPopupOption),
+        ("review", Popups.ShowPopupReview),
+        ("ad level", Popups.ShowPopupAdLevel),
+        ("video gate", () => Popups.ShowPopupCheckShowAd(LO.String("Text_453"), null)),
+        ("skip ticket", () => Popups.ShowPopupSkipAd(null)),
+        ("message", () => Popups.ShowPopupMessageDefault(LO.String("Text_458"))),
+        ("question", () => Popups.ShowPopupCheck(LO.String("Text_458"), "OK", "Cancel", null)),
+        ("received", () => Popups.ShowGetItemFrom_Mail([])),
+        ("elevator", () => Popups.ShowPopupElevator(null)),
+        ("new floor", () => Popups.ShowPopupExpansion(20, null)),
+        ("fever", () => Popups.ShowPopupFever(FeverKind.All[0].Word)),
+        ("butterfly", Popups.ShowPopupButterfly),
+        ("world map", () => Play.SetScene(SCENETYPE_LANDMARK)),
+        ("landmark", () => Popups.ShowPopupLandmarUpgrade(1)),
+        ("lounge", () => Play.SetScene(SCENETYPE_LOUNGE)),
+        ("furniture", Popups.ShowPopupInterior),
+        ("floors", () => Play.SetScene(SCENETYPE_FLOOR)),
+    ];
+
+    private static unsafe void SetWindowSize(int width, int height)
+    {
+        using var windows = SDL3.SDL_GetWindows()!;
+        SDL3.SDL_SetWindowSize(windows[0], width, height);
+    }
+
+    /// <summary>To the roof and back with the wheel, four floors a second, past cats that were never drawn.</summary>
+    private IEnumerable<bool> Scroll()
+    {
+        var list = Play.mScrollView;
+        list.ScrollTo(0);
+        yield return true;
+        frameTimes.Clear();
+        foreach (var (end, direction) in new[] { (list.MaxOffset, 1), (0, -1) })
+        {
+            for (var frame = 0; Math.Abs(list.Offset - end) > 1; frame++)
+            {
+                if (frame % 6 == 0)
+                {
+                    app.Input.Send(new(InputKind.Wheel, app.Screen.ToPixel(app.Screen.Size / 2), direction));
+                }
+
+                yield return true;
+            }
+        }
+
+        PrintFrames("scrolling", " (the aim: p99 under 16.7 ms)");
+    }
+
+    private IEnumerable<bool> OpenEverything()
+    {
+        var worst = new List<(string Name, double Time)>();
+        foreach (var (name, open) in Windows)
+        {
+            frameTimes.Clear();
+            open();
+            foreach (var frame in Frames(0.6))
+            {
+                yield return frame;
+            }
+
+            worst.Add((name, frameTimes.Max()));
+            Popups.ClearPopup();
+            yield return true;
+        }
+
+        Console.WriteLine($"worst frame on first opening: {worst.Max(window => window.Time):F0} ms (the aim: 50 ms)");
+        foreach (var line in worst.Select(window => $"{window.Name} {window.Time:F0}").Chunk(7))
+        {
+            Console.WriteLine("  " + string.Join(", ", line));
+        }
+
+        Console.WriteLine($"memory: {Megabytes} MB (the aim: under 300 MB)");
+    }
+
+    /// <summary>As if the window's corner were dragged in and out again.</summary>
+    private IEnumerable<bool> Resize()
+    {
+        frameTimes.Clear();
+        for (var step = -45; step <= 45; step++)
+        {
+            var height = 600 + (8 * Math.Abs(step));
+            SetWindowSize(height * 9 / 16, height);
+            yield return true;
+        }
+
+        PrintFrames("resizing");
+    }
+
+    private IEnumerable<bool> Idle()
+    {
+        setsThePace = false;
+        var (start, used) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
+        while (SecondsSince(start) < 5)
+        {
+            yield return true;
+        }
+
+        var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / SecondsSince(start);
+        Console.WriteLine($"left alone: {share:P0} of one core");
+        setsThePace = true;
+    }
+
+    /// <summary>Plays in the longest frames that count in full, and draws another floor every ten seconds.</summary>
+    private IEnumerable<bool> PassHours()
+    {
+        var readings = new List<long>();
+        for (var hour = 0; hour < 8; hour++)
+        {
+            for (var picture = 0; picture < 360; picture++)
+            {
+                for (var quarter = 0; quarter < 40; quarter++)
+                {
+                    Task.WaitAll(app.Unanswered);
+                    app.Frame(0.25);
+                }
+
+                Play.mScrollView.ScrollToRow(picture % 25);
+                yield return true;
+            }
+
+            readings.Add(Megabytes);
+        }
+
+        Console.WriteLine($"memory, hour by hour: {string.Join(' ', readings)} MB (the aim: flat)");
+    }
+
+    private void PrintFrames(string what, string aim = "")
+    {
+        frameTimes.Sort();
+        Console.WriteLine($"{what}: p50 {At(0.5):F1} ms, p99 {At(0.99):F1} ms, worst {At(1):F1} ms{aim}");
+
+        double At(double share) => frameTimes[(int)Math.Ceiling(share * frameTimes.Count) - 1];
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumenest.Desktop;
+using Lumenest.Server;
+using Lumenest.Tests;
+
+namespace Lumenest.Bench;
+
+/// <summary>Starts the real program on a display of its own, with a <see cref="Probe"/> inside it.</summary>
+public static class WindowBench
+{
+    private const int Launches = 5;
+
+    private static readonly string[] Stages = ["scroll", "windows", "resize", "idle", "hours"];
+
+    private static Save Tycoon => SpaSaves.Full(25).OwningMany(18).Built([.. Enumerable.Range(0, 10)])
+        .WithWallet(gold: 987_654_321, tips: 12_345, coins: 820, gems: 1250);
+
+    [Measurement("window", "[STAGE...] the real program under Xvfb with 25 full floors: start, frames and memory")]
+    public static async Task Run(string[] stages)
+    {
+        if (stages.Except(Stages).Any())
+        {
+            Console.WriteLine($"The stages are: {string.Join(", ", Stages)}.");
+            return;
+        }
+
+        var scratch = Directory.CreateTempSubdirectory("lumenest-");
+
+        // The game fits its window to the screen, which on this one makes it 540x960.
+        using var display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1080x24 -noreset")
+        {
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            var folder = new DataFolder(scratch.FullName);
+            await Store(Tycoon, folder);
+            var screen = ":" + await display.StandardOutput.ReadLineAsync();
+
+            var starts = new List<double[]>();
+            for (var i = 0; i < Launches; i++)
+            {
+                using var game = Launch(folder, screen, stages: []);
+                starts.Add(await ReadStartTimes(game));
+                await game.WaitForExitAsync();
+            }
+
+            PrintStart("launch to title", starts.Select(times => times[0]), "1.5 s");
+            PrintStart("  of which, from the window to its picture", starts.Select(times => times[1]), "0.7 s");
+            PrintStart("touch to play scene", starts.Select(times => times[2]), "1 s");
+
+            using var tour = Launch(folder, screen, stages.Length > 0 ? stages : Stages);
+            await ReadStartTimes(tour);
+            while (await tour.StandardOutput.ReadLineAsync() is { } line)
+            {
+                Console.WriteLine(line);
+            }
+
+            await tour.WaitForExitAsync();
+            Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        }
+        finally
+        {
+            display.Kill();
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static async Task Store(Save save, DataFolder folder)
+    {
+        await using var server = await GameServer.StartAsync(new ServerOptions { DataFolder = folder.Server });
+        server.Admin.WriteSave(server.Admin.EnsureGuest(folder.ReadIdentifier()), save.ToJson());
+    }
+
+    private static Process Launch(DataFolder folder, string screen, string[] stages)
+    {
+        // The program as a player has it, not the copy that lies beside the bench.
+        var output = new DirectoryInfo(AppContext.BaseDirectory);
+        var program = Path.Combine(
+            output.FullName, "../../../../src/Desktop/bin", output.Parent!.Name, output.Name, "Lumenest.dll");
+        return Process.Start(new ProcessStartInfo("dotnet", [program, "--data-dir", folder.Root, "--language", "en"])
+        {
+            RedirectStandardOutput = true,
+            Environment =
+            {
+                ["DISPLAY"] = screen,
+                ["WAYLAND_DISPLAY"] = "",
+                ["DOTNET_STARTUP_HOOKS"] = typeof(Probe).Assembly.Location,
+                [Probe.StagesVariable] = string.Join(' ', stages),
+                [Probe.LaunchVariable] = $"{Stopwatch.GetTimestamp()}",
+            },
+        })!;
+    }
+
+    private static async Task<double[]> ReadStartTimes(Process game)
+    {
+        var line = await game.StandardOutput.ReadLineAsync()
+            ?? throw new InvalidOperationException("The game ended before it reached the play scene.");
+        return Array.ConvertAll(line.Split(' '), seconds => double.Parse(seconds, CultureInfo.InvariantCulture));
+    }
+
+    private static void PrintStart(string what, IEnumerable<double> seconds, string aim)
+    {
+        double[] sorted = [.. seconds.Order()];
+        Console.WriteLine(
+            $"{what}: {sorted[sorted.Length / 2]:F2} s, from {sorted[0]:F2} to {sorted[^1]:F2} (the aim: {aim})");
+    }
+}
