@@ -6,7 +6,6 @@ namespace Lumenest.Desktop;
 /// <summary>Puts the window, the server and the game together, and takes them apart again.</summary>
 internal static class Program
 {
-    private const int IconPixels = 256;
     private static readonly TimeSpan SavePatience = TimeSpan.FromSeconds(3);
 
     private static int Main(string[] args) =>
@@ -38,8 +37,9 @@ internal static class Program
         using var folderLock = folder.TryLock()
             ?? throw new StartupException($"is already running on the data folder {folder.Root}.");
 
-        // The slow parts of starting run side by side: the pictures, the server and the window.
-        var icon = PrepareTitleArt();
+        // The slow parts of starting run side by side: the code, the pictures, the server and the window.
+        WarmUp.CompileAsLastTime(folder.Cache);
+        var icon = WarmUp.PrepareTitle();
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
         using var window = new GameWindow();
 
@@ -52,7 +52,7 @@ internal static class Program
         }
 
         EngineLog.Console = Console.Out;
-        window.SetIcon(icon.Raster(IconPixels / icon.Size.X));
+        app.Await(icon, window.SetIcon);
         using var audio = new AudioOutput(app.Audio);
         var loop = new GameLoop(app, window, audio);
         try
@@ -69,15 +69,6 @@ internal static class Program
             window.Hide();
             app.Close(SavePatience);
         }
-    }
-
-    /// <summary>Starts to parse the title's pictures in the background, and gives the program's icon.</summary>
-    private static Sprite PrepareTitleArt()
-    {
-        var folder = Path.Combine(Resources.ShippedFolder, "art", "PackingImg", "UI_ImagePack_1", "title");
-        var files = Directory.GetFiles(folder, "*.svg");
-        _ = Task.Run(() => Array.ForEach(files, file => Sprite.FromFile(file).Prepare()));
-        return Sprite.FromFile(Path.Combine(folder, "App_Icon.svg"));
     }
 
     private static Device CreateDevice(

@@ -1,4 +1,5 @@
 using Lumenest.Engine;
+using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Lumenest.Desktop;
@@ -8,10 +9,23 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput au
 {
     private const int PausedWakeMilliseconds = 1000;
     private const int DefaultFrameRate = 60;
+    private const int BackgroundFrameRate = 30;
+    private const double ResizeSettlingSeconds = 0.25;
 
     private readonly WindowEvents _events = new(app, window);
     private readonly FramePacer _pacer = new();
     private bool _isShown;
+    private double _resizeRest;
+
+    private int FrameRate
+    {
+        get
+        {
+            // People leave the spa running for hours beside their work, where half the frames will do.
+            var wanted = app.Screen.TargetFrameRate > 0 ? app.Screen.TargetFrameRate : DefaultFrameRate;
+            return _events.IsInBackground ? Math.Min(wanted, BackgroundFrameRate) : wanted;
+        }
+    }
 
     public void Step()
     {
@@ -27,20 +41,16 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput au
         }
 
         PlayFrame();
-        _pacer.AwaitNextFrame(app.Screen.TargetFrameRate > 0 ? app.Screen.TargetFrameRate : DefaultFrameRate);
+        _pacer.AwaitNextFrame(FrameRate);
     }
 
     private static void KeepScreenAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 
     private void PlayFrame()
     {
-        var (pixels, dpi) = (window.PixelSize, window.Dpi);
-        if ((pixels.Width, pixels.Height, dpi) != (app.Screen.Width, app.Screen.Height, app.Screen.Dpi))
-        {
-            app.Screen.Resize(pixels.Width, pixels.Height, dpi);
-        }
-
-        app.Frame(_pacer.Lap());
+        var (pixels, seconds) = (window.PixelSize, _pacer.Lap());
+        FollowSize(pixels, seconds);
+        app.Frame(seconds);
         _events.FollowTextArea();
         app.Draw(window.Surface.BeginFrame(pixels));
         if (!_isShown)
@@ -50,6 +60,18 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput au
         }
 
         window.Surface.Present();
+    }
+
+    private void FollowSize(SKSizeI pixels, double seconds)
+    {
+        _resizeRest -= seconds;
+        if ((pixels.Width, pixels.Height, window.Dpi) != (app.Screen.Width, app.Screen.Height, app.Screen.Dpi))
+        {
+            app.Screen.Resize(pixels.Width, pixels.Height, window.Dpi);
+            _resizeRest = _isShown ? ResizeSettlingSeconds : 0;
+        }
+
+        app.Screen.IsResizing = _resizeRest > 0;
     }
 
     private void SetPaused(bool paused)

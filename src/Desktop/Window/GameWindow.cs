@@ -16,7 +16,7 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         ConnectToDisplay();
         OpenGlSurface.Configure();
-        Handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        Handle = OpenGlSurface.IsWorthTrying ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
         if (Handle is not null && OpenGlSurface.TryCreate(Handle) is { } accelerated)
         {
             Surface = accelerated;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -16,6 +17,10 @@ internal interface IWindowSurface : IDisposable
 internal sealed unsafe class OpenGlSurface : IWindowSurface
 {
     private const int StencilBits = 8;
+    private const uint RendererName = 0x1F01;
+
+    private static readonly string[] LinuxGraphicsDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
+    private static readonly string[] Emulators = ["llvmpipe", "softpipe", "SwiftShader", "Basic Render", "Software"];
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -29,6 +34,15 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         _context = context;
         _gpu = gpu;
     }
+
+    /// <summary>
+    /// Emulated OpenGL takes twice the memory of drawing without it, and stalls on each new shader. Where there can
+    /// be no other, it is not even loaded.
+    /// </summary>
+    public static bool IsWorthTrying =>
+        AcceptsEmulation || !OperatingSystem.IsLinux() || LinuxGraphicsDevices.Any(Path.Exists);
+
+    private static bool AcceptsEmulation => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == "1";
 
     /// <summary>Describes the back buffer. This must come before the window is created.</summary>
     public static void Configure()
@@ -49,7 +63,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         // GLX hands out an address for any name, and calling a made-up EGL function ends the process.
         using var functions = GRGlInterface.Create(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
-        if (functions is null || GRContext.CreateGl(functions) is not { } gpu)
+        if (functions is null || (IsEmulated() && !AcceptsEmulation) || GRContext.CreateGl(functions) is not { } gpu)
         {
             SDL_GL_DestroyContext(context);
             return null;
@@ -86,9 +100,16 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         _gpu.Dispose();
         SDL_GL_DestroyContext(_context);
     }
+
+    private static bool IsEmulated()
+    {
+        var getString = (delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString");
+        var renderer = Marshal.PtrToStringUTF8(getString(RendererName)) ?? "";
+        return Emulators.Any(renderer.Contains);
+    }
 }
 
-/// <summary>Draws in memory and copies the picture to the window, for computers without OpenGL.</summary>
+/// <summary>Draws in memory and copies the picture to the window, for computers without a graphics card.</summary>
 internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 {
     private SDL_Surface* _picture;

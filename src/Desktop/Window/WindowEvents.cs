@@ -14,6 +14,9 @@ internal sealed unsafe class WindowEvents(App app, GameWindow window)
     private SKRect? _textArea;
     private ulong _releasedAt;
 
+    /// <summary>Another window has taken the focus.</summary>
+    public bool IsInBackground { get; private set; }
+
     public void Pump()
     {
         SDL_Event next;
@@ -92,7 +95,8 @@ internal sealed unsafe class WindowEvents(App app, GameWindow window)
                 app.Quit();
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
-                app.SetFocused(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
+                IsInBackground = e.Type == SDL_EVENT_WINDOW_FOCUS_LOST;
+                app.SetFocused(!IsInBackground);
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
                 HandleButton(e.button);

@@ -14,6 +14,10 @@ public sealed class Painter : IDisposable
     private readonly SKRoundRect roundClip = new();
     private SKColor appliedTint = SKColors.White;
     private SKRect clip;
+    private float rasterScale;
+
+    // Until asked to, Skia uses none of the processor's wide instructions, which turn a picture twice as fast.
+    static Painter() => SKGraphics.Init();
 
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -35,7 +39,7 @@ public sealed class Painter : IDisposable
         get
         {
             var zoom = MathF.Sqrt(Math.Abs(Matrix.GetDeterminant())) / ScreenScale;
-            return ScreenScale * (zoom <= 1.2f ? 1 : zoom <= 2.4f ? 2 : 4);
+            return rasterScale * (zoom <= 1.2f ? 1 : zoom <= 2.4f ? 2 : 4);
         }
     }
 
@@ -99,6 +103,7 @@ public sealed class Painter : IDisposable
     internal void DrawScreen(SKCanvas canvas, Screen screen, SceneObject root)
     {
         (Canvas, ScreenScale, Alpha) = (canvas, screen.Scale, 1);
+        rasterScale = screen.IsResizing ? rasterScale : ScreenScale;
         var toPixels = Matrix3x2.CreateScale(ScreenScale) * Matrix3x2.CreateTranslation(screen.Origin);
         var rect = root.Rect;
         var depth = canvas.Save();
@@ -117,7 +122,7 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var tile = screen.Backdrop.Raster(ScreenScale);
+        var tile = screen.Backdrop.Raster(rasterScale);
         for (var y = 0; y < screen.Height; y += tile.Height)
         {
             for (var x = 0; x < screen.Width; x += tile.Width)

@@ -17,6 +17,7 @@ public sealed class Sprite
     private readonly Lazy<(Vector2 Size, SKRect Border)> header;
     private readonly Lazy<SKPicture> picture;
     private readonly List<(float Density, SKImage Image)> rasters = [];
+    private readonly Lock gate = new();
 
     private Sprite(string name, Func<string> source)
     {
@@ -45,29 +46,46 @@ public sealed class Sprite
     /// <summary>Parses the picture ahead of its first use. Any thread may call this.</summary>
     public void Prepare() => _ = (header.Value, picture.Value);
 
+    /// <summary>Also rasterises it ahead, for the density at which it is likely to show.</summary>
+    public void Prepare(float density)
+    {
+        Prepare();
+        lock (gate)
+        {
+            // Nothing is dropped to make room, because the main thread may be drawing it.
+            if (rasters.Count < RastersKept && !rasters.Exists(entry => entry.Density == density))
+            {
+                rasters.Insert(0, (density, Rasterise(density)));
+            }
+        }
+    }
+
     /// <summary>The picture at that many pixels per unit. It is the sprite's own: draw it, but do not keep it.</summary>
     public SKImage Raster(float density)
     {
-        for (var i = rasters.Count - 1; i >= 0; i--)
+        lock (gate)
         {
-            var entry = rasters[i];
-            if (entry.Density == density)
+            for (var i = rasters.Count - 1; i >= 0; i--)
             {
-                // The most recently used one goes last, to be dropped last.
-                rasters.RemoveAt(i);
-                rasters.Add(entry);
-                return entry.Image;
+                var entry = rasters[i];
+                if (entry.Density == density)
+                {
+                    // The most recently used one goes last, to be dropped last.
+                    rasters.RemoveAt(i);
+                    rasters.Add(entry);
+                    return entry.Image;
+                }
             }
-        }
 
-        if (rasters.Count == RastersKept)
-        {
-            rasters[0].Image.Dispose();
-            rasters.RemoveAt(0);
-        }
+            if (rasters.Count == RastersKept)
+            {
+                rasters[0].Image.Dispose();
+                rasters.RemoveAt(0);
+            }
 
-        rasters.Add((density, Rasterise(density)));
-        return rasters[^1].Image;
+            rasters.Add((density, Rasterise(density)));
+            return rasters[^1].Image;
+        }
     }
 
     public override string ToString() => Name;

@@ -11,7 +11,10 @@ public sealed record RigSlot(string Name, int Bone, string? Setup, IReadOnlyDict
 /// <summary>All that the figures of one kind share: bones, slots from back to front, skins and animations.</summary>
 public sealed class Rig
 {
-    private static readonly ConcurrentDictionary<string, Rig> Loaded = new();
+    // Parts turn and land between pixels, so they need a little more detail than the screen has to stay crisp.
+    private const float Oversampling = 1.25f;
+
+    private static readonly ConcurrentDictionary<string, Lazy<Rig>> Loaded = new();
 
     public required string Name { get; init; }
 
@@ -32,7 +35,7 @@ public sealed class Rig
 
     /// <summary>Reads a rig's folder, once for the whole process. Its drawings are read when first shown.</summary>
     /// <exception cref="InvalidDataException">A file is missing or faulty; the message names it.</exception>
-    public static Rig Load(string folder) => Loaded.GetOrAdd(folder, static path => new RigReader(path).Read());
+    public static Rig Load(string folder) => Loaded.GetOrAdd(folder, static path => new(new RigReader(path).Read)).Value;
 
     /// <summary>The position of a slot in <see cref="Slots"/>, or -1.</summary>
     public int FindSlot(string name)
@@ -50,4 +53,16 @@ public sealed class Rig
 
     public bool HasAttachment(string slot, string attachment) =>
         FindSlot(slot) is >= 0 and var index && Slots[index].Attachments.ContainsKey(attachment);
+
+    /// <summary>Makes every part of every skin ahead of its first use. Any thread may call this.</summary>
+    public void Prepare(float screenScale)
+    {
+        var parts = Slots.SelectMany(slot => slot.Attachments.Values).OfType<RigPart>().Distinct().ToList();
+        foreach (var skin in Skins.Values)
+        {
+            parts.ForEach(part => skin.PictureOf(part).Sprite.Prepare(PartDensity(screenScale)));
+        }
+    }
+
+    internal float PartDensity(float density) => density * Scale * Oversampling;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Xml.Linq;
 using SkiaSharp;
@@ -11,11 +12,12 @@ internal sealed record PartPicture(Sprite Sprite, SKRect Bounds);
 public sealed class RigPart(string name, string file)
 {
     // Keyed by the painted text, so skins that leave a part alike share one picture.
-    private readonly Dictionary<string, PartPicture> pictures = [];
+    private readonly ConcurrentDictionary<string, PartPicture> pictures = new();
+    private readonly Lazy<XElement> drawing = new(() => XElement.Load(file));
 
     internal PartPicture Paint(RigSkin skin)
     {
-        var root = XElement.Load(file);
+        var root = new XElement(drawing.Value);
         root.Descendants().Where(element => !IsShown(element, skin)).Remove();
         foreach (var element in root.Descendants())
         {
@@ -25,14 +27,11 @@ public sealed class RigPart(string name, string file)
             Recolour(element, "stroke", skin);
         }
 
-        var svg = root.ToString(SaveOptions.DisableFormatting);
-        if (!pictures.TryGetValue(svg, out var picture))
+        return pictures.GetOrAdd(root.ToString(SaveOptions.DisableFormatting), svg =>
         {
             var box = Array.ConvertAll(Words(root, "viewBox"), word => float.Parse(word, CultureInfo.InvariantCulture));
-            pictures[svg] = picture = new(Sprite.FromSvg(name, svg), SKRect.Create(box[0], box[1], box[2], box[3]));
-        }
-
-        return picture;
+            return new(Sprite.FromSvg(name, svg), SKRect.Create(box[0], box[1], box[2], box[3]));
+        });
     }
 
     private static bool IsShown(XElement element, RigSkin skin) =>

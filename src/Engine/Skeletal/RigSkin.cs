@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lumenest.Engine;
 
 /// <summary>One look of a rig. A new, empty skin shows the parts as they were drawn.</summary>
@@ -17,16 +19,9 @@ public sealed class RigSkin(string name)
     /// <summary>By slot name, the attachments that this skin wears in the setup pose.</summary>
     public Dictionary<string, string> Setup { get; init; } = [];
 
-    private Dictionary<RigPart, PartPicture> Pictures { get; } = [];
+    private ConcurrentDictionary<RigPart, PartPicture> Pictures { get; } = new();
 
     /// <summary>A part as this skin shows it: made on first use, and blind to later changes of the skin.</summary>
-    internal PartPicture PictureOf(RigPart part)
-    {
-        if (!Pictures.TryGetValue(part, out var picture))
-        {
-            Pictures[part] = picture = Swaps.GetValueOrDefault(part, part).Paint(this);
-        }
-
-        return picture;
-    }
+    internal PartPicture PictureOf(RigPart part) =>
+        Pictures.GetOrAdd(part, static (part, skin) => skin.Swaps.GetValueOrDefault(part, part).Paint(skin), this);
 }

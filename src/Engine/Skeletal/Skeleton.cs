@@ -5,9 +5,6 @@ namespace Lumenest.Engine;
 /// <summary>An animated figure of a rig, standing with its feet on the object's pivot.</summary>
 public sealed partial class Skeleton(Rig rig) : Graphic
 {
-    // Parts turn and land between pixels, so they need a little more detail than the screen has to stay crisp.
-    private const float Oversampling = 1.25f;
-
     private readonly string?[] chosen = new string?[rig.Slots.Count];
 
     public Rig Rig => rig;
@@ -62,7 +59,7 @@ public sealed partial class Skeleton(Rig rig) : Graphic
     {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed);
-        var density = painter.Density * rig.Scale * Oversampling;
+        var density = rig.PartDensity(painter.Density);
         for (var i = 0; i < rig.Slots.Count; i++)
         {
             var index = current.Animation?.DrawOrder[i] ?? i;

@@ -105,8 +105,9 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
             mSpriteContainer[sprite.Name] = sprite;
         }
 
-        // Parsed while the player looks at the title, so that no window stutters when it first opens.
-        Task.Run(() => sheet.ToList().ForEach(sprite => sprite.Prepare()));
+        // Made while the player looks at the title, so that no window stutters when it first opens.
+        var scale = App.Current.Screen.Scale;
+        Task.Run(() => sheet.ToList().ForEach(sprite => sprite.Prepare(scale)));
     }
 
     private IEnumerator<Wait> LoadDefaultSheets(DefaultRESLoadState _listener)
@@ -121,6 +122,10 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
         }
 
         isLoadingDefaultRes = true;
+
+        // Nor may a breed that scrolls into view for the first time hold up a frame.
+        var scale = App.Current.Screen.Scale;
+        Task.Run(() => Array.ForEach(["Guest", "Butterfly", "Cat"], rig => Rig.Named(rig).Prepare(scale)));
     }
 
     private IEnumerator<Wait> LoadInGameSheets(InGameResLoadDone _listener)
