@@ -66,7 +66,7 @@ public sealed class Painter : IDisposable
 
         // Sizes are rounded up to eighths, so a sprite shown at many sizes shares a few pictures.
         var stretch = Math.Max(rect.Width / sprite.Size.X, rect.Height / sprite.Size.Y);
-        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.01f) / 8);
+        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.05f) / 8);
         UseSpace();
         Canvas.DrawImage(image, Snap(rect), Smooth, ImagePaint(tint));
     }
