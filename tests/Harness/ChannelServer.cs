@@ -14,7 +14,8 @@ public sealed class ChannelServer : IDisposable
     private const string EventPrefix = "42";
 
     private readonly WebApplication host;
-    private readonly ConcurrentDictionary<WebSocket, HttpContext> clients = new();
+    private readonly ConcurrentDictionary<WebSocket, CancellationTokenSource> clients = new();
+    private int departures;
 
     public ChannelServer()
     {
@@ -30,6 +31,9 @@ public sealed class ChannelServer : IDisposable
 
     public int ClientCount => clients.Count;
 
+    /// <summary>How many connections have ended.</summary>
+    public int Departures => Volatile.Read(ref departures);
+
     /// <summary>The path and the query of each connection, in order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
@@ -42,7 +46,7 @@ public sealed class ChannelServer : IDisposable
     public void Fail(string error) => Broadcast("44" + JsonSerializer.Serialize(error));
 
     /// <summary>Cuts every connection, as a broken network would.</summary>
-    public void DropClients() => clients.Values.ToList().ForEach(client => client.Abort());
+    public void DropClients() => clients.Values.ToList().ForEach(cut => cut.Cancel());
 
     public void Dispose()
     {
@@ -67,9 +71,9 @@ public sealed class ChannelServer : IDisposable
         {
             await Send(socket, """0{"sid":"test","upgrades":[],"pingInterval":600000,"pingTimeout":600000}""");
             await Send(socket, "40");
-            clients[socket] = context;
+            var cut = (clients[socket] = new()).Token;
             var buffer = new byte[8192];
-            while (await socket.ReceiveAsync(buffer, default) is { MessageType: WebSocketMessageType.Text } frame)
+            while (await socket.ReceiveAsync(buffer, cut) is { MessageType: WebSocketMessageType.Text } frame)
             {
                 var packet = Encoding.UTF8.GetString(buffer, 0, frame.Count);
                 if (packet.StartsWith(EventPrefix, StringComparison.Ordinal))
@@ -83,6 +87,7 @@ public sealed class ChannelServer : IDisposable
         finally
         {
             clients.TryRemove(socket, out _);
+            Interlocked.Increment(ref departures);
         }
     }
 }

@@ -62,10 +62,16 @@ internal sealed class SocketChannel(Uri address) : IChannel
     /// <summary>Lasts until the connection is lost, or until it is closed and the queue has gone out.</summary>
     private async Task ConnectAndSend()
     {
-        using var client = CreateClient();
+        using var socket = new SystemNetWebSocketsClientWebSocket(EngineProtocol);
+        using var client = CreateClient(socket);
+        var accepted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var lost = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        client.OnConnected += (_, _) => accepted.TrySetResult();
         client.OnDisconnected += (_, _) => lost.TrySetResult(false);
+
+        // The web socket stands a moment before the server accepts the client, which can neither emit nor leave yet.
         await client.ConnectAsync().WaitAsync(ConnectPatience);
+        await accepted.Task.WaitAsync(ConnectPatience);
 
         while (await await Task.WhenAny(lost.Task, _outbox.Reader.WaitToReadAsync().AsTask()))
         {
@@ -81,7 +87,7 @@ internal sealed class SocketChannel(Uri address) : IChannel
         }
     }
 
-    private SocketIO CreateClient()
+    private SocketIO CreateClient(IClientWebSocket socket)
     {
         // The client would take a path in its address for a namespace.
         var client = new SocketIO(address.GetLeftPart(UriPartial.Authority), new SocketIOOptions
@@ -91,6 +97,7 @@ internal sealed class SocketChannel(Uri address) : IChannel
             Transport = TransportProtocol.WebSocket,
             Reconnection = false,
         });
+        client.ClientWebSocketProvider = () => socket;
         client.OnConnected += (_, _) => Received?.Invoke(new ChannelPacket("connect", []));
         client.OnError += (_, error) => Failed?.Invoke(error);
         client.OnAny((name, response) =>

@@ -85,7 +85,7 @@ public sealed class ChannelTests : IDisposable
         channels.CreateSocket_Room(_ => heardBy.Add("first"));
         channels.CreateSocket_Room(_ => heardBy.Add("second"));
         channels.Connect("token");
-        Await(() => server.Events.Count == 1 && server.ClientCount == 1);
+        Await(() => server.Events.Count == 1 && server.Departures == 2);
         server.Emit("""["matchingRoom"]""");
         Await(() => heardBy.Count > 0);
         Assert.Equal(["second"], heardBy);
@@ -110,7 +110,7 @@ public sealed class ChannelTests : IDisposable
     public void A_lost_connection_comes_back()
     {
         channels.CreateSocket_Room(_ => { });
-        Await(() => server.ClientCount == 1);
+        Await(() => server.ClientCount == 1 && log.Messages.Any());
 
         server.DropClients();
 
