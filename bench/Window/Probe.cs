@@ -22,18 +22,9 @@ internal sealed partial class Probe
     private readonly List<double> frameTimes = [];
     private bool setsThePace = true;
 
-    private Probe() => script = Script().GetEnumerator();
+    public Probe() => script = Script().GetEnumerator();
 
-    public static void AttachWhenRunning()
-    {
-        while (!App.IsRunning)
-        {
-            Thread.Sleep(1);
-        }
-
-        var probe = new Probe();
-        App.Current.Post(() => App.Current.DrawingOverlay += probe.OnFrame);
-    }
+    public void Attach() => app.DrawingOverlay += OnFrame;
 
     private static double SecondsSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalSeconds;
 

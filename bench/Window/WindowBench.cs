@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Lumenest.Desktop;
-using Lumenest.Server;
 using Lumenest.Tests;
 
 namespace Lumenest.Bench;
@@ -25,72 +23,34 @@ public static class WindowBench
             return;
         }
 
-        var scratch = Directory.CreateTempSubdirectory("lumenest-");
-
-        // The game fits its window to the screen, which on this one makes it 540x960.
-        using var display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1080x24 -noreset")
+        using var desktop = new VirtualDesktop();
+        var folder = await desktop.NewFolder(Tycoon);
+        var starts = new List<double[]>();
+        for (var i = 0; i < Launches; i++)
         {
-            RedirectStandardOutput = true,
-        })!;
-        try
-        {
-            var folder = new DataFolder(scratch.FullName);
-            await Store(Tycoon, folder);
-            var screen = ":" + await display.StandardOutput.ReadLineAsync();
-
-            var starts = new List<double[]>();
-            for (var i = 0; i < Launches; i++)
-            {
-                using var game = Launch(folder, screen, stages: []);
-                starts.Add(await ReadStartTimes(game));
-                await game.WaitForExitAsync();
-            }
-
-            PrintStart("launch to title", starts.Select(times => times[0]), "1.5 s");
-            PrintStart("  of which, from the window to its picture", starts.Select(times => times[1]), "0.7 s");
-            PrintStart("touch to play scene", starts.Select(times => times[2]), "1 s");
-
-            using var tour = Launch(folder, screen, stages.Length > 0 ? stages : Stages);
-            await ReadStartTimes(tour);
-            while (await tour.StandardOutput.ReadLineAsync() is { } line)
-            {
-                Console.WriteLine(line);
-            }
-
-            await tour.WaitForExitAsync();
-            Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+            var game = Launch([]);
+            starts.Add(await ReadStartTimes(game));
+            await game.WaitForExitAsync();
         }
-        finally
+
+        PrintStart("launch to title", starts.Select(times => times[0]), "1.5 s");
+        PrintStart("  of which, from the window to its picture", starts.Select(times => times[1]), "0.7 s");
+        PrintStart("touch to play scene", starts.Select(times => times[2]), "1 s");
+
+        var tour = Launch(stages.Length > 0 ? stages : Stages);
+        await ReadStartTimes(tour);
+        while (await tour.StandardOutput.ReadLineAsync() is { } line)
         {
-            display.Kill();
-            scratch.Delete(recursive: true);
+            Console.WriteLine(line);
         }
-    }
 
-    private static async Task Store(Save save, DataFolder folder)
-    {
-        await using var server = await GameServer.StartAsync(new ServerOptions { DataFolder = folder.Server });
-        server.Admin.WriteSave(server.Admin.EnsureGuest(folder.ReadIdentifier()), save.ToJson());
-    }
+        await tour.WaitForExitAsync();
+        Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
 
-    private static Process Launch(DataFolder folder, string screen, string[] stages)
-    {
-        // The program as a player has it, not the copy that lies beside the bench.
-        var output = new DirectoryInfo(AppContext.BaseDirectory);
-        var program = Path.Combine(
-            output.FullName, "../../../../src/Desktop/bin", output.Parent!.Name, output.Name, "Lumenest.dll");
-        return Process.Start(new ProcessStartInfo("dotnet", [program, "--data-dir", folder.Root, "--language", "en"])
-        {
-            RedirectStandardOutput = true,
-            Environment =
-            {
-                ["DISPLAY"] = screen,
-                ["WAYLAND_DISPLAY"] = "",
-                ["DOTNET_STARTUP_HOOKS"] = typeof(Probe).Assembly.Location,
-                [Probe.StagesVariable] = string.Join(' ', stages),
-                [Probe.LaunchVariable] = $"{Stopwatch.GetTimestamp()}",
-            },
-        })!;
+        Process Launch(string[] played) => desktop.Launch(
+            folder,
+            (Probe.StagesVariable, string.Join(' ', played)),
+            (Probe.LaunchVariable, $"{Stopwatch.GetTimestamp()}"));
     }
 
     private static async Task<double[]> ReadStartTimes(Process game)
