@@ -36,7 +36,8 @@ public sealed class StartUpTests
     [Fact]
     public void The_play_scene_started_directly_goes_through_the_intro_and_a_second_intro_can_start()
     {
-        using var game = TestGame.AtTitle(Save.WithFloors(1) with { Options = new() { Scene = LumenestGame.PlayScene } });
+        var options = new LaunchOptions { Scene = LumenestGame.PlayScene };
+        using var game = TestGame.AtTitle(Save.WithFloors(1) with { Options = options });
         Assert.Equal(LumenestGame.IntroScene, game.App.Scenes.ActiveName);
         Assert.Single(game.FindAll<csSceneMover>());
 
@@ -89,7 +90,8 @@ public sealed class StartUpTests
         using var game = TestGame.AtTitle(Save.WithFloors(1));
         game.Http.Deliver = request => request.IsTo(path) ? Delivery.LoseReply : Delivery.Normal;
 
-        game.Tap("ButtonActionStart").Until(() => game.Toast == LO.String(key)).Until(() => game.App.QuitRequested, 3.1);
+        game.Tap("ButtonActionStart").Until(() => game.Toast == LO.String(key));
+        game.Until(() => game.App.QuitRequested, 3.1);
 
         Assert.Equal(LumenestGame.IntroScene, game.App.Scenes.ActiveName);
     }

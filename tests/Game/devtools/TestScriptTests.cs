@@ -26,6 +26,7 @@ public class TestScriptTests
         Assert.Equal(2, records.Count(line => line.EndsWith(" 개 발견되었습니다.")));
         Assert.Contains(records, line => line.StartsWith("아이템 카운트:") && line != "아이템 카운트:0");
         Assert.Equal(LO.String("Text_660"), Assert.Single(game.Device.Reminders.Waiting).Title);
+        Assert.Single(Directory.GetFiles(game.Device.Device.DataFolder + "/ScreenShot", "*.png"));
         Assert.Equal("CustomSkin", game.App.Scenes.Find("Player")!.Require<Skeleton>().SkinName);
     }
 

@@ -34,6 +34,7 @@ internal static class TestScene
     {
         var (ads, push, checker) = (new csTestADController(), new csTest_LocalPUSH(), new csHierachySpriteChecker());
         var finder = new csLabelFinder();
+        var screenshot = new csMyScreenShot { mCamera = new SceneCamera() };
         var bench = Column(8,
             Section("Advertisements", Face.Blue,
                 ("Primary video", ads.ButtonAction_PRIMARY),
@@ -42,7 +43,9 @@ internal static class TestScene
                 ("Show banner", ads.ButtonAction_SHOW_BANNER),
                 ("Hide banner", ads.ButtonAction_Hide_Banner),
                 ("Banner state", ads.ButtonAction_Check_BannerState)),
-            Section("Reminders", Face.Yellow, ("In 5 seconds", push.ButtonActionPush)),
+            Section("Device", Face.Yellow,
+                ("Remind in 5 s", push.ButtonActionPush),
+                ("Screenshot", screenshot.ClickScreenShot)),
             Section("Audits", Face.Mint,
                 ("Scene sprites", checker.CheckSpriteAction_Hirechy),
                 ("Window sprites", checker.CheckSpriteAction_TemplatePopup),
@@ -50,6 +53,7 @@ internal static class TestScene
                 ("Scene texts", checker.Check_TextHanguel_Heirachy),
                 ("Window texts", checker.Check_TextHanguel_Templates)),
             Toys()).Named("Bench").At(0, 22).With(ads, push, checker, finder, new DisableOnEditor()).Object;
+        bench.With(screenshot, screenshot.mCamera);
         checker.mSceneObjectContainer.Add(bench);
         finder.hierarchyContainer.Add(bench);
         return bench;

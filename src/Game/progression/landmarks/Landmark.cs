@@ -94,7 +94,10 @@ public readonly record struct LandmarkTrack(Landmark Landmark, string Kind)
 /// <summary>The builder cats. Every running build or upgrade keeps one of them busy.</summary>
 public static class Builders
 {
-    private const string BusyKey = "WorkerCount", BoughtKey = "MaxWorkerCount";
+    /// <summary>The counter of builders beyond the first.</summary>
+    public const string BoughtKey = "MaxWorkerCount";
+
+    private const string BusyKey = "WorkerCount";
     private const int MostBought = 3;
 
     public static int Total => Counters.GetInt(BoughtKey) + 1;

@@ -80,7 +80,7 @@ public sealed partial class csMorvuInAppManager
                 break;
             case Products.Builder:
                 Counters.AddItemCount(Products.PlusTicketKey, 1);
-                Counters.AddItemCount("MaxWorkerCount", 3);
+                Counters.AddItemCount(Builders.BoughtKey, 3);
                 MailJelly(3000);
                 MailGold(_hours: 12);
                 break;
