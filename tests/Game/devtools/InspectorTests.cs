@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Lumenest.Engine;
 using Lumenest.Game;
 
@@ -56,8 +57,10 @@ public class InspectorTests
         Assert.DoesNotContain("secret", shown);
         Assert.Equal(["secret"], game.Click("PrivateField").Click("PublicField").Shown().Intersect(["secret", "tins"]));
 
+        game.Click("catnip");
         pantry.Object.Destroy();
         Assert.Empty(game.Frames(3).FindAll<MInstanceWindow>());
+        Assert.Contains("<color=orange>Missing Object</color>", game.Shown());
     }
 
     [Fact]
@@ -78,6 +81,19 @@ public class InspectorTests
         game.ExpectError("snap, Bait", () => game.Shown());
         Assert.Contains("Cheese", game.Frames(1).Shown());
         game.Frames(1);
+    }
+
+    [Fact]
+    public void A_collection_or_an_element_that_throws_costs_only_its_own_row()
+    {
+        using var game = ToolDriver.Logging();
+        MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(new object[] { new Sulk(), "purr" }));
+        game.ExpectError("hiss, [0]", () => game.Shown());
+        Assert.Contains("purr", game.Frames(1).Shown());
+
+        MInstanceWindow.ShowWindow(MInstanceItem.CreateWithInstance(default(ImmutableArray<int>)));
+        game.ExpectError(", ImmutableArray", () => game.Shown());
+        Assert.Contains("<color=orange>InvalidOperationException</color>", game.Frames(1).Shown());
     }
 
     [Fact]
@@ -116,6 +132,11 @@ public class InspectorTests
 
         [Obsolete("Never read by the inspector.")]
         public int Old => throw new InvalidOperationException();
+    }
+
+    private sealed class Sulk
+    {
+        public override string ToString() => throw new InvalidOperationException("hiss");
     }
 
     private sealed class Trap

@@ -80,23 +80,3 @@ public sealed class LogFormatTests
         .Parse($"<MLogSettingData><loggerList><MLogger>{children}</MLogger></loggerList></MLogSettingData>")
         .loggerList![0];
 }
-
-/// <summary>A log writer that keeps what it is given.</summary>
-public sealed class RecordingWriter : MLogWriter
-{
-    public List<MLogData> Records { get; } = [];
-
-    public IEnumerable<string> Messages => Records.Select(record => record.message);
-
-    /// <summary>Listens, from now on, to everything that the running game logs.</summary>
-    public static RecordingWriter Attach()
-    {
-        var writer = new RecordingWriter();
-        Debug.Reset();
-        Debug.activeLoggerList.Add(
-            new() { categoryStringList = [.. Enum.GetNames<LogCategory>()], writerList = [writer] });
-        return writer;
-    }
-
-    public override void Write(MLogData record) => Records.Add(record);
-}

@@ -93,6 +93,18 @@ public sealed class SpreadsheetWriterTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_post_that_the_script_rejects_is_dropped_at_once()
+    {
+        answerPost = () => throw new InvalidOperationException("The sheet is full.");
+        using var game = Start();
+        Debug.Log("rejected");
+
+        Open(game).UntilOutside(() => posts.Count >= 2 && MSpreadsheetWriteItem.writingItemNum == 0).Advance(25);
+
+        Assert.Single(game.Http.Requests, request => request.Field("type") == "LOG");
+    }
+
+    [Fact]
     public void An_opening_that_times_out_five_times_is_given_up()
     {
         answerOpening = () => slowEnd.Task.ContinueWith(_ => Opened);

@@ -29,7 +29,7 @@ public static class ToolDriver
     /// <summary>The messages of the records that are logged from now on.</summary>
     public static List<string> HearRecords(this TestGame game)
     {
-        var listener = new Listener();
+        var listener = new RecordingWriter();
         Debug.activeLoggerList[0].writerList.Add(listener);
         return listener.Messages;
     }
@@ -96,11 +96,4 @@ public static class ToolDriver
 
     public static TestGame Edit(this TestGame game, string member, string old, string text) =>
         game.Click(old, beside: member).Retype(old, text, beside: "Edit Value       : ");
-
-    private sealed class Listener : MLogWriter
-    {
-        public List<string> Messages { get; } = [];
-
-        public override void Write(MLogData record) => Messages.Add(record.message);
-    }
 }

@@ -12,11 +12,11 @@ public sealed class InstanceMemberContainerItemData(MInstanceItem owner, MemberI
     public readonly bool isPublic = info is FieldInfo { IsPublic: true } or PropertyInfo { GetMethod.IsPublic: true };
     public readonly bool CanWrite = info.IsWritable;
 
-    private bool _hasFailed;
+    private readonly GuardedReader _reader = new(EngineLog.Error);
 
     public MemberTypes memberType => info.MemberType;
 
-    public object? valueObj { get; private set; }
+    public object? valueObj => instanceItem.instance;
 
     public string valueStr { get; private set; } = "";
 
@@ -26,26 +26,13 @@ public sealed class InstanceMemberContainerItemData(MInstanceItem owner, MemberI
 
     public void Update()
     {
-        if (isObsolete)
+        if (memberType is not (MemberTypes.Field or MemberTypes.Property))
         {
-            return;
+            Debug.Log("[InstanceMemberContainerItemData] Update() not supported memberType : " + memberType);
         }
-
-        try
+        else if (!isObsolete)
         {
-            valueObj = instanceItem.instance is var value && !MInstanceItem.IsDestroyed(value) ? value : null;
-            valueStr = MWatchItem.TextOf(valueObj).FirstLine();
-        }
-        catch (Exception error)
-        {
-            (valueObj, valueStr) = (null, MUtilReflect.FailureText(error));
-
-            // It is read in every pass, but logged only once.
-            if (!_hasFailed)
-            {
-                _hasFailed = true;
-                EngineLog.Error($"{error.GetBaseException().Message}, {info.Name}");
-            }
+            valueStr = _reader.Read(info.Name, instanceItem.ReadText);
         }
     }
 }

@@ -39,8 +39,10 @@ public sealed class MInstanceItem
         DICTIONARY,
     }
 
+    /// <summary>Called when a reading finds that the object has been destroyed.</summary>
+    public Action? Destroyed;
+
     private readonly MInstanceItem? _parent;
-    private object? _instance;
 
     private MInstanceItem(InstanceItemType type, string name, MInstanceItem? parent) =>
         (instanceItemType, this.name, _parent, instanceWindowStyle) =
@@ -60,40 +62,15 @@ public sealed class MInstanceItem
 
     public object? instanceKey { get; private init; }
 
-    /// <summary>The value as it is now. This runs the game's getters, so it may throw.</summary>
-    public object? instance => instanceItemType switch
+    /// <summary>The value as it was last read; none for an object that has been destroyed.</summary>
+    public object? instance { get; private set; }
+
+    /// <summary>The type whose members are listed.</summary>
+    public Type? instanceType => objectType == ObjectType.CLASS ? (Type)instance! : instance?.GetType();
+
+    public ObjectType objectType => instance switch
     {
-        InstanceItemType.INSTNCE => _instance,
-        InstanceItemType.INSTNCE_WITH_INDEX => ((IList)_parent!.instance!)[instanceIndex],
-        InstanceItemType.INSTNCE_WITH_KEY => _parent!.instance is IDictionary entries && entries.Contains(instanceKey!)
-            ? entries[instanceKey!]
-            : throw new KeyNotFoundException($"There is no entry {name}."),
-        InstanceItemType.HANDLE_FIELD => ((FieldInfo)parentMemberInfo!).GetValue(_parent!.instance),
-        _ => ((PropertyInfo)parentMemberInfo!).GetValue(_parent!.instance),
-    };
-
-    /// <summary>Whether this stands for a type's static members.</summary>
-    public bool isClass => _instance is Type;
-
-    /// <summary>What a read-only property answers cannot be edited, nor can a part of such a copy.</summary>
-    public bool isEditable =>
-        instanceItemType != InstanceItemType.HANDLE_PROPERTY_READ_ONLY && (!IsInCopy || _parent!.isEditable);
-
-    private bool IsInCopy => _parent?.parentMemberInfo?.ValueType.IsValueType == true;
-
-    public static MInstanceItem CreateWithInstance(object instance, string alias = "")
-    {
-        var type = instance as Type ?? instance.GetType();
-        var name = instance is SceneObject { Name.Length: > 0 } named ? named.Name : type.Name;
-        return new(InstanceItemType.INSTNCE, name, null) { _instance = instance, alias = alias };
-    }
-
-    public static bool IsDestroyed(object? value) =>
-        value is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
-
-    public ObjectType objectTypeOf(object value) => value switch
-    {
-        Type when isClass => ObjectType.CLASS,
+        Type when _parent is null => ObjectType.CLASS,
         SceneObject => ObjectType.SCENE_OBJECT,
         Component => ObjectType.COMPONENT,
         Array { Rank: 1 } => ObjectType.ARRAY,
@@ -102,8 +79,48 @@ public sealed class MInstanceItem
         _ => ObjectType.OBJECT,
     };
 
+    /// <summary>What a read-only property answers cannot be edited, nor can a part of such a copy.</summary>
+    public bool isEditable => instanceItemType != InstanceItemType.HANDLE_PROPERTY_READ_ONLY
+        && _parent is not { isValueType: true, isEditable: false };
+
+    /// <summary>Reading this member answers a copy.</summary>
+    private bool isValueType => parentMemberInfo?.ValueType.IsValueType == true;
+
+    /// <summary>The object that holds this member, element or entry now.</summary>
+    private object? handleInstance => _parent?.Read();
+
+    private bool _isDestroyed => instance is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
+
+    public static MInstanceItem CreateWithInstance(object instance, string alias = "")
+    {
+        var type = instance as Type ?? instance.GetType();
+        var name = instance is SceneObject { Name.Length: > 0 } named ? named.Name : type.Name;
+        return new(InstanceItemType.INSTNCE, name, null) { instance = instance, alias = alias };
+    }
+
+    /// <summary>Brings the value up to date. This runs the game's getters, so it may throw.</summary>
+    public object? Read()
+    {
+        if (instanceItemType != InstanceItemType.INSTNCE)
+        {
+            // Forgotten first, so that a getter that throws leaves no stale value.
+            instance = null;
+            instance = ReadFrom(handleInstance);
+        }
+
+        if (_isDestroyed)
+        {
+            instance = null;
+            Destroyed?.Invoke();
+        }
+
+        return instance;
+    }
+
+    public string ReadText() => MWatchItem.TextOf(Read());
+
     public MInstanceItem ForComponent(Component component) =>
-        new(InstanceItemType.INSTNCE, component.GetType().Name, this) { _instance = component };
+        new(InstanceItemType.INSTNCE, component.GetType().Name, this) { instance = component };
 
     public MInstanceItem ForIndex(int index) =>
         new(InstanceItemType.INSTNCE_WITH_INDEX, $"[{index}]", this) { instanceIndex = index };
@@ -127,11 +144,11 @@ public sealed class MInstanceItem
             return;
         }
 
-        var owner = _parent?.instance;
+        var owner = handleInstance;
         switch (instanceItemType)
         {
             case InstanceItemType.INSTNCE:
-                _instance = value;
+                instance = value;
                 break;
             case InstanceItemType.INSTNCE_WITH_INDEX:
                 ((IList)owner!)[instanceIndex] = value;
@@ -148,9 +165,19 @@ public sealed class MInstanceItem
         }
 
         // Only a copy of a structure was changed, so the copy goes back to where it came from.
-        if (IsInCopy)
+        if (_parent is { isValueType: true })
         {
-            _parent!.setValue(owner);
+            _parent.setValue(owner);
         }
     }
+
+    private object? ReadFrom(object? owner) => instanceItemType switch
+    {
+        InstanceItemType.INSTNCE_WITH_INDEX => ((IList)owner!)[instanceIndex],
+        InstanceItemType.INSTNCE_WITH_KEY => owner is IDictionary entries && entries.Contains(instanceKey!)
+            ? entries[instanceKey!]
+            : throw new KeyNotFoundException($"There is no entry {name}."),
+        InstanceItemType.HANDLE_FIELD => ((FieldInfo)parentMemberInfo!).GetValue(owner),
+        _ => ((PropertyInfo)parentMemberInfo!).GetValue(owner),
+    };
 }

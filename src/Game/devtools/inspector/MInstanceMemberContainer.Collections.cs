@@ -9,35 +9,35 @@ public sealed partial class MInstanceMemberContainer
 {
     private const int PageSize = 10;
 
+    private readonly GuardedReader _reader = new(EngineLog.Error);
     private int _currentPage = 1;
 
     private void DrawCollection(Gui gui, ref SKRect rest, ICollection collection)
     {
-        DrawPager(gui, NextRow(gui, ref rest), collection.Count);
+        var count = 0;
+        var caption = _reader.Read(item.name, () => "Count : " + (count = collection.Count));
+        DrawPager(gui, NextRow(gui, ref rest), caption, count);
         var elements = collection is IDictionary entries
             ? entries.Keys.Cast<object>().Select(item.ForKey)
-            : Enumerable.Range(0, collection.Count).Select(item.ForIndex);
+            : Enumerable.Range(0, count).Select(item.ForIndex);
         foreach (var element in elements.Skip((_currentPage - 1) * PageSize).Take(PageSize).ToList())
         {
             var row = NextRow(gui, ref rest);
-            var value = collection is IDictionary keyed
-                ? keyed[element.instanceKey!]
-                : ((IList)collection)[element.instanceIndex];
-            var hasPen = _isEditable && QuorvelEditorHelper.isBasicType(value?.GetType());
+            var text = _reader.Read(element.name, element.ReadText);
+            var hasPen = _isEditable && QuorvelEditorHelper.isBasicType(element.instanceType);
             gui.Caption(ref row, element.name, NameLabel);
-            if (DrawValue(gui, row, MWatchItem.TextOf(value).FirstLine(), hasPen)
-                && EditItemFor(element, value) is { } edit)
+            if (DrawValue(gui, row, text, hasPen) && EditItemFor(element) is { } edit)
             {
                 MInstanceMemberEditWindow.Show(edit, gui.Pointer);
             }
         }
     }
 
-    private void DrawPager(Gui gui, SKRect row, int count)
+    private void DrawPager(Gui gui, SKRect row, string caption, int count)
     {
         var pages = (count + PageSize - 1) / PageSize;
         var controls = row.CutRight(116).Band(22);
-        gui.Label(row, "Count : " + count, NameLabel);
+        gui.Label(row, caption, NameLabel);
         var (back, next) = (Icon("Quorvel/leftArrow"), Icon("Quorvel/extend_arrow_close"));
         if (gui.Button(controls.CutLeft(26), back, ZeroMarginButton, enabled: _currentPage > 1))
         {
@@ -54,12 +54,12 @@ public sealed partial class MInstanceMemberContainer
         gui.Label(controls, $"{_currentPage}/{pages}", NameLabel with { Align = Anchor.Center });
     }
 
-    private static MInstanceMemberEditItem? EditItemFor(MInstanceItem element, object? value)
+    private static MInstanceMemberEditItem? EditItemFor(MInstanceItem element)
     {
         MInstanceMemberRefEditItem<T> As<T>() =>
-            new(element.name, () => (T)element.instance!, changed => element.setValue(changed));
+            new(element.name, () => (T)element.Read()!, changed => element.setValue(changed));
 
-        return value switch
+        return element.instance switch
         {
             string => As<string>(),
             int => As<int>(),

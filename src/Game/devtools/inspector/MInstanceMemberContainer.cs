@@ -17,18 +17,16 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
     private bool _isEditable;
 
     /// <summary>Cuts the rows from the top of the rectangle.</summary>
-    public void Draw(Gui gui, ref SKRect rest) => Draw(gui, ref rest, item.instance);
-
-    private void Draw(Gui gui, ref SKRect rest, object? instance)
+    public void Draw(Gui gui, ref SKRect rest)
     {
-        if (instance is null || MInstanceItem.IsDestroyed(instance))
+        if (item is not { instance: { } instance, instanceType: { } type })
         {
             gui.Label(NextRow(gui, ref rest), "<color=orange>Missing Instance : [Destroyed]</color>", NameLabel);
             return;
         }
 
         _isEditable = item.isEditable;
-        if (item.objectTypeOf(instance) is ObjectType.ARRAY or ObjectType.LIST or ObjectType.DICTIONARY)
+        if (item.objectType is ObjectType.ARRAY or ObjectType.LIST or ObjectType.DICTIONARY)
         {
             DrawCollection(gui, ref rest, (System.Collections.ICollection)instance);
             return;
@@ -39,11 +37,10 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
             DrawComponents(gui, ref rest, sceneObject);
         }
 
-        var type = item.isClass ? (Type)instance : instance.GetType();
         if (type != _prevInstanceType)
         {
             _prevInstanceType = type;
-            var members = MUtilReflect.ValueMembers(type, item.isClass);
+            var members = MUtilReflect.ValueMembers(type, isStatic: item.objectType == ObjectType.CLASS);
             _members = [.. members.Select(info => new InstanceMemberContainerItemData(item, info))];
             _extendItemDic.Clear();
         }
@@ -103,7 +100,7 @@ public sealed partial class MInstanceMemberContainer(MInstanceItem item, int ind
             {
                 member.Update();
                 DrawMember(gui, row, member);
-                _extendItemDic.GetValueOrDefault(member)?.Draw(gui, ref rest, member.valueObj);
+                _extendItemDic.GetValueOrDefault(member)?.Draw(gui, ref rest);
             }
         }
     }

@@ -5,18 +5,29 @@ using static Lumenest.Game.QuorvelSkinManager;
 namespace Lumenest.Game;
 
 /// <summary>The form that changes one simple value.</summary>
-public abstract class MInstanceMemberEditItem(string name, Type valueType)
+public abstract class MInstanceMemberEditItem(string name, string typeName)
 {
+    public enum ItemType
+    {
+        INSTANCE,
+        MEMBER_INFO,
+    }
+
     private const float LineHeight = 24;
     private const float CaptionWidth = 104;
     private const float ButtonHeight = 28;
 
     public Action? CloseAction;
 
+    private string _currentValueStr = "";
     private LineEditor? _changeValueStr;
+    private object? _changeValue;
+    private bool _isChangeable;
     private bool _isMissing;
 
-    public float Height => ((ReflectedType is null ? 4 : 5) * LineHeight) + ButtonHeight + 8;
+    public ItemType itemType => ReflectedType is null ? ItemType.INSTANCE : ItemType.MEMBER_INFO;
+
+    public float Height => ((itemType == ItemType.MEMBER_INFO ? 5 : 4) * LineHeight) + ButtonHeight + 8;
 
     /// <summary>The type that has the member, where the value is one.</summary>
     protected virtual Type? ReflectedType => null;
@@ -24,7 +35,7 @@ public abstract class MInstanceMemberEditItem(string name, Type valueType)
     public virtual bool convertValue(string text, out object? value)
     {
         var culture = CultureInfo.InvariantCulture;
-        value = valueType.FullName switch
+        value = typeName switch
         {
             "System.String" => text,
             "System.Int32" when int.TryParse(text, culture, out var whole) => whole,
@@ -37,8 +48,7 @@ public abstract class MInstanceMemberEditItem(string name, Type valueType)
 
     public virtual void Draw(Gui gui, SKRect area)
     {
-        var currentValueStr = "";
-        if (!Attempt(() => currentValueStr = Convert.ToString(Read(), CultureInfo.InvariantCulture) ?? ""))
+        if (!Attempt(() => _currentValueStr = Convert.ToString(Read(), CultureInfo.InvariantCulture) ?? ""))
         {
             gui.Label(area, "<color=orange>Missing Object</color>", NameLabel with { Align = Anchor.Center });
             return;
@@ -52,21 +62,21 @@ public abstract class MInstanceMemberEditItem(string name, Type valueType)
         }
 
         gui.Label(Line("Member Name : "), name, NameLabel);
-        gui.Label(Line("Member Type : "), valueType.ToString(), NameLabel);
+        gui.Label(Line("Member Type : "), typeName, NameLabel);
         if (ReflectedType is { } owner)
         {
             gui.Label(Line("Reflected Type : "), owner.Name, NameLabel);
         }
 
-        gui.Label(Line("Current Value : "), currentValueStr.FirstLine(), NameLabel);
-        _changeValueStr ??= new LineEditor { Value = currentValueStr };
+        gui.Label(Line("Current Value : "), _currentValueStr.FirstLine(), NameLabel);
+        _changeValueStr ??= new LineEditor { Value = _currentValueStr };
         gui.TextField(Line("Edit Value       : "), _changeValueStr, Style("TextField"));
 
         var buttons = area.CutBottom(ButtonHeight);
-        var isChangeable = convertValue(_changeValueStr.Value, out var changeValue);
+        _isChangeable = convertValue(_changeValueStr.Value, out _changeValue);
         var change = buttons.CutLeft((buttons.Width / 2) - 3, gap: 6);
-        if (gui.Button(change, "Change", ZeroMarginButton, SelectedInstanceWindowColor, isChangeable)
-            && Attempt(() => Write(changeValue!)))
+        if (gui.Button(change, "Change", ZeroMarginButton, SelectedInstanceWindowColor, _isChangeable)
+            && Attempt(() => Write(_changeValue!)))
         {
             CloseAction?.Invoke();
         }
@@ -102,20 +112,22 @@ public abstract class MInstanceMemberEditItem(string name, Type valueType)
 }
 
 /// <summary>Changes a field or a property.</summary>
-public sealed class MInstanceMemberInfoEditItem(MInstanceItem member)
-    : MInstanceMemberEditItem(member.name, member.parentMemberInfo!.ValueType)
+public sealed class MInstanceMemberInfoEditItem(MInstanceItem _currentInstance)
+    : MInstanceMemberEditItem(_currentInstance.name, _currentInstance.parentMemberInfo!.ValueType.ToString())
 {
-    protected override Type? ReflectedType => member.parentMemberInfo!.ReflectedType;
+    protected override Type? ReflectedType => _currentInstance.parentMemberInfo!.ReflectedType;
 
-    protected override object? Read() => member.instance;
+    protected override object? Read() => _currentInstance.Read();
 
-    protected override void Write(object value) => member.setValue(value);
+    protected override void Write(object value) => _currentInstance.setValue(value);
 }
 
 /// <summary>Changes a value that is reached through a getter and a setter.</summary>
-public sealed class MInstanceMemberRefEditItem<T>(string name, Func<T> _get, Action<T> _set)
-    : MInstanceMemberEditItem(name, typeof(T))
+public sealed class MInstanceMemberRefEditItem<T>(string _name, Func<T> _get, Action<T> _set)
+    : MInstanceMemberEditItem(_name, _genericTypeStr)
 {
+    private static string _genericTypeStr => typeof(T).ToString();
+
     protected override object? Read() => _get();
 
     protected override void Write(object value) => _set((T)value);

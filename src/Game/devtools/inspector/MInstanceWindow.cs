@@ -14,23 +14,21 @@ public sealed class MInstanceWindow(MInstanceItem item) : MToolWindow
     public static MInstanceWindow ShowWindow(MInstanceItem item) =>
         Open(new MInstanceWindow(item), "[Quorvel InstanceWindow]");
 
-    protected override void OnUpdate()
-    {
-        if (MInstanceItem.IsDestroyed(item.instance))
-        {
-            Close();
-        }
-    }
+    protected override void OnCreate() => item.Destroyed += Close;
+
+    protected override void OnUpdate() => item.Read();
 
     protected override void OnGui(Gui gui)
     {
+        // The object may have gone at the end of this very frame.
+        item.Read();
         var body = DrawFullScreenFrame(gui, out var header);
         var (shown, toggle) = (item.instanceWindowStyle, Style("OutlineToggle"));
         gui.Toggle(header.CutRight(25, gap: 3).Band(20), ref shown.visibleDeclareOnly, "D", toggle);
         gui.Toggle(
             header.CutRight(25, gap: 3).Band(20), ref shown.visiblePrivate, Icon("Quorvel/PrivateField"), toggle);
         gui.Toggle(header.CutRight(25, gap: 3).Band(20), ref shown.visiblePublic, Icon("Quorvel/PublicField"), toggle);
-        if (item.isClass)
+        if (item.objectType == MInstanceItem.ObjectType.CLASS)
         {
             gui.Label(header.CutLeft(35).Band(18), "static", Style("LogLevel"), SkyColor);
         }

@@ -7,7 +7,7 @@ namespace Lumenest.Game;
 public static class MUtilReflect
 {
     private static readonly string[] EngineAssemblies =
-        ["Lumenest.Engine", "SkiaSharp", "ShimSkiaSharp", "HarfBuzzSharp", "Svg", "ExCSS", "SDL", "ppy"];
+        ["Lumenest.Engine", "SkiaSharp", "ShimSkiaSharp", "HarfBuzzSharp", "Svg", "ExCSS", "SDL", "ppy", "Tmds"];
 
     private static readonly string[] SystemAssemblies =
         ["System", "Microsoft", "netstandard", "mscorlib", "xunit", "testhost", "CsCheck", "Newtonsoft", "SQLitePCL"];
@@ -53,13 +53,10 @@ public static class MUtilReflect
         }
     }
 
-    /// <summary>What stands in for a value that could not be read.</summary>
-    internal static string FailureText(Exception error) =>
-        $"<color=orange>{error.GetBaseException().GetType().Name}</color>";
-
     extension(MemberInfo member)
     {
-        internal Type ValueType => member is FieldInfo info ? info.FieldType : ((PropertyInfo)member).PropertyType;
+        internal Type ValueType =>
+            (member as FieldInfo)?.FieldType ?? (member as PropertyInfo)?.PropertyType ?? typeof(void);
 
         internal bool IsWritable =>
             member is FieldInfo { IsLiteral: false } and not FieldInfo { IsStatic: true, IsInitOnly: true }

@@ -38,7 +38,7 @@ public sealed class MWatchGUI
 /// <summary>The list of watched values.</summary>
 public sealed class MWatchDataScrollView() : MDragableScrollView(40)
 {
-    private readonly HashSet<MWatchItem> _reported = [];
+    private readonly GuardedReader _reader = new(failure => Debug.LogError(failure));
 
     protected override int Count => Debug.watchItemList.Count;
 
@@ -72,24 +72,6 @@ public sealed class MWatchDataScrollView() : MDragableScrollView(40)
         }
 
         gui.Label(names, item.name, NameLabel with { Ink = ButtonColor });
-        gui.Label(row, ReadValue(item).FirstLine(), NameLabel);
-    }
-
-    private string ReadValue(MWatchItem item)
-    {
-        try
-        {
-            return item.ToString();
-        }
-        catch (Exception error)
-        {
-            // It is read in every pass, but logged only once.
-            if (_reported.Add(item))
-            {
-                Debug.LogError($"{error.GetBaseException()}, {item.name}");
-            }
-
-            return MUtilReflect.FailureText(error);
-        }
+        gui.Label(row, _reader.Read(item.name, item.ToString), NameLabel);
     }
 }

@@ -41,12 +41,14 @@ public abstract class MRoutine : IMRoutine, IDisposable
     protected IEnumerator? _enumerator;
 
     private MRoutine? _childRoutine;
+    private bool _isRegisted;
+    private ROUTINE_STATE _state;
 
-    public bool IsDone => state == ROUTINE_STATE.DONE;
+    public bool IsDone => _state == ROUTINE_STATE.DONE;
 
-    public bool IsRegisted { get; private set; }
+    public bool IsRegisted => _isRegisted;
 
-    public ROUTINE_STATE state { get; private set; }
+    public ROUTINE_STATE state => _state;
 
     public Action<IMRoutine>? DoneHandler { get; set; }
 
@@ -60,7 +62,7 @@ public abstract class MRoutine : IMRoutine, IDisposable
 
     public void Start(bool isRegist = true)
     {
-        (state, IsRegisted) = (ROUTINE_STATE.PROCESSING, isRegist);
+        (_state, _isRegisted) = (ROUTINE_STATE.PROCESSING, isRegist);
         StartAdditional();
         if (isRegist)
         {
@@ -71,7 +73,7 @@ public abstract class MRoutine : IMRoutine, IDisposable
     public void ReStart()
     {
         Stop();
-        Start(IsRegisted);
+        Start(_isRegisted);
     }
 
     public void Stop()
@@ -79,8 +81,8 @@ public abstract class MRoutine : IMRoutine, IDisposable
         _childRoutine?.Stop();
         _childRoutine = null;
         StopAdditional();
-        state = ROUTINE_STATE.STOP;
-        if (IsRegisted)
+        _state = ROUTINE_STATE.STOP;
+        if (_isRegisted)
         {
             MRoutineManager.Existing?.Remove(this);
         }
@@ -91,7 +93,7 @@ public abstract class MRoutine : IMRoutine, IDisposable
     /// <summary>Takes one step, and answers false once the routine is done.</summary>
     public virtual bool MoveNext()
     {
-        if (state != ROUTINE_STATE.PROCESSING)
+        if (_state != ROUTINE_STATE.PROCESSING)
         {
             return !IsDone;
         }
@@ -110,7 +112,7 @@ public abstract class MRoutine : IMRoutine, IDisposable
         }
         else
         {
-            (_enumerator, state) = (null, ROUTINE_STATE.DONE);
+            (_enumerator, _state) = (null, ROUTINE_STATE.DONE);
             DoneHandler?.Invoke(this);
         }
 

@@ -6,23 +6,21 @@ namespace Lumenest.Game;
 /// <summary>The colours in which the viewer shows the categories.</summary>
 public sealed class MLogCategoryData
 {
-    private static readonly SKColorF DarkWhite = new(0.5f, 0.5f, 0.5f);
-
     public List<LogCategoryItem> categoryItemList = [];
 
     /// <summary>"Default", and any category that the table lacks, is grey.</summary>
     public SKColorF GetCategoryColor(string name) =>
         name != nameof(LogCategory.Default) && categoryItemList.Find(item => item.name == name) is { } found
             ? found.color
-            : DarkWhite;
+            : QuorvelSkinManager.darkWhiteColor;
 
     internal static MLogCategoryData CreateDefault() => new()
     {
         categoryItemList =
         [
             new() { name = nameof(LogCategory.Default), isDefault = true },
-            new() { name = nameof(LogCategory.Debug), color = new(1, 1, 0.3f) },
-            new() { name = nameof(LogCategory.InGame), color = new(0.3f, 0.7f, 0.3f) },
+            new() { name = nameof(LogCategory.Debug), color = QuorvelSkinManager.warnColor },
+            new() { name = nameof(LogCategory.InGame), color = QuorvelSkinManager.SelectedGreenColor },
         ],
     };
 

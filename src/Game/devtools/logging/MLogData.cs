@@ -74,21 +74,22 @@ public sealed class MLogData
     {
         var stack = string.Concat(StackLines.Select(line => line + "\n"));
         return $"{{ \"index\":\"{index}\", \"level\":\"{level}\", \"time\":\"{TimeText}\", "
-            + $"\"category\":\"{category}\", \"message\":\"{JsonText(message)}\", \"stack\":\"{JsonText(stack)}\" }}";
+            + $"\"category\":\"{category}\", \"message\":\"{EscapeJson(message)}\", "
+            + $"\"stack\":\"{EscapeJson(stack)}\" }}";
     }
 
     public string ToXMLString(int index)
     {
-        var stack = string.Concat(StackLines.Select(line => $"\t<stack>{XmlText(line)}</stack>\n"));
+        var stack = string.Concat(StackLines.Select(line => $"\t<stack>{EscapeXml(line)}</stack>\n"));
         return $"<log index=\"{index}\" level=\"{level}\" time=\"{TimeText}\" category=\"{category}\">"
-            + $"{XmlText(message)}{stack}</log>";
+            + $"{EscapeXml(message)}{stack}</log>";
     }
 
     // Going through the bytes replaces half a surrogate pair, which JSON cannot hold.
-    internal static string JsonText(string text) =>
+    internal static string EscapeJson(string text) =>
         JsonEncodedText.Encode(Encoding.UTF8.GetBytes(text), JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
 
     // XML has no way at all to write most control characters.
-    private static string XmlText(string text) => SecurityElement.Escape(string.Concat(text.EnumerateRunes().Select(
+    private static string EscapeXml(string text) => SecurityElement.Escape(string.Concat(text.EnumerateRunes().Select(
         rune => !rune.IsBmp || XmlConvert.IsXmlChar((char)rune.Value) ? rune : Rune.ReplacementChar)));
 }

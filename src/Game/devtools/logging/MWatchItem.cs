@@ -24,22 +24,26 @@ public sealed class MWatchItem
     internal const BindingFlags AnyMember =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
+    private readonly WatchType _type;
+    private readonly string _variableName;
+    private readonly object _instance;
+    private readonly string _alias;
     private FieldInfo? _fieldInfo;
     private PropertyInfo? _propertyInfo;
     private string _watchValue = "";
 
     private MWatchItem(WatchType type, string name, object instance, string alias) =>
-        (this.type, this.name, this.instance, this.alias) = (type, name, instance, alias);
+        (_type, _variableName, _instance, _alias) = (type, name, instance, alias);
 
-    public WatchType type { get; }
+    public WatchType type => _type;
 
-    public string name { get; }
+    public string name => _variableName;
 
-    public object instance { get; }
+    public object instance => _instance;
 
-    public string alias { get; }
+    public string alias => _alias;
 
-    public VariableType variableType =>
+    private VariableType _variableType =>
         _fieldInfo is not null ? VariableType.FIELD
         : _propertyInfo is not null ? VariableType.PROPERTY
         : VariableType.NOT_FOUND;
@@ -58,13 +62,13 @@ public sealed class MWatchItem
 
     public void updateValue(string text) => _watchValue = text;
 
-    public override string ToString() => (type, variableType) switch
+    public override string ToString() => (_type, _variableType) switch
     {
         (WatchType.ONCE, _) => _watchValue,
-        (WatchType.INSTANCE, _) => TextOf(instance),
-        (_, VariableType.FIELD) => TextOf(_fieldInfo!.GetValue(instance)),
-        (_, VariableType.PROPERTY) => TextOf(_propertyInfo!.GetValue(instance)),
-        _ => "Not found : " + name,
+        (WatchType.INSTANCE, _) => TextOf(_instance),
+        (_, VariableType.FIELD) => TextOf(_fieldInfo!.GetValue(_instance)),
+        (_, VariableType.PROPERTY) => TextOf(_propertyInfo!.GetValue(_instance)),
+        _ => "Not found : " + _variableName,
     };
 
     internal static string TextOf(object? value) =>

@@ -52,8 +52,8 @@ public sealed class MLogDataScrollViewItem(MLogData data, Action<MLogData> OnSel
     {
         if (data.LevelLook is var (text, color))
         {
-            var isCode = data.isEngineWarn || data.isEngineError;
-            gui.Label(place.Band(isCode ? 30 : 16), isCode ? "Code\n" + text : text, Style("LogLevel"), color);
+            var origin = data.isEngineWarn ? "Code\nWarn" : data.isEngineError ? "Code\nError" : null;
+            gui.Label(place.Band(origin is null ? 16 : 30), origin ?? text, Style("LogLevel"), color);
         }
     }
 

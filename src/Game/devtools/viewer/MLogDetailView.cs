@@ -4,7 +4,7 @@ using static Lumenest.Game.QuorvelSkinManager;
 namespace Lumenest.Game;
 
 /// <summary>One record in full, as both the log tab and the error popup show it.</summary>
-public sealed class MLogDetailView(MLogData record)
+public sealed class MLogDetailView(MLogData _logData)
 {
     private const float ShortestMessage = 50;
 
@@ -14,14 +14,14 @@ public sealed class MLogDetailView(MLogData record)
     public void DrawCategory(Gui gui, ref SKRect row)
     {
         gui.Caption(ref row, "Category : ", Style("ZeroMarginLabel"));
-        gui.Box(row.CutLeft(20).Band(12), Style("MethodTag"), record.CategoryColor);
-        gui.Caption(ref row, record.category.ToString(), NameLabel);
+        gui.Box(row.CutLeft(20).Band(12), Style("MethodTag"), _logData.CategoryColor);
+        gui.Caption(ref row, _logData.category.ToString(), NameLabel);
     }
 
     public void DrawLevel(Gui gui, ref SKRect row)
     {
         gui.Caption(ref row, "LogLevel : ", Style("ZeroMarginLabel"));
-        if (record.LevelLook is var (text, color))
+        if (_logData.LevelLook is var (text, color))
         {
             gui.Caption(ref row, text, NameLabel with { Ink = color, Padding = 0 });
         }
@@ -32,18 +32,18 @@ public sealed class MLogDetailView(MLogData record)
     {
         var style = Style("TextArea");
         var width = area.Width - 60;
-        var height = gui.Measure(record.message, style, width).Y;
+        var height = gui.Measure(_logData.message, style, width).Y;
         var bottom = area.CutBottom(Math.Max(ShortestMessage, Math.Min(height + 12, area.Height / 2)), gap: 6);
-        _logStackFrameView.Draw(gui, area, record);
+        _logStackFrameView.Draw(gui, area, _logData);
         if (gui.Button(bottom.CutLeft(40, gap: 6), "copy", ZeroMarginButton))
         {
-            App.Current.Device.Clipboard.Text = record.message;
+            App.Current.Device.Clipboard.Text = _logData.message;
         }
 
         gui.Box(bottom, Style("TextField"));
         var content = _detailViewLogMessagePosition.Scroll(gui, bottom, height + 12);
         using var inside = gui.Clip(bottom.Inset(1, 1));
-        gui.Label(SKRect.Create(content.Left, content.Top + 6, width, height), record.message, style);
+        gui.Label(SKRect.Create(content.Left, content.Top + 6, width, height), _logData.message, style);
     }
 }
 

@@ -77,16 +77,17 @@ public abstract class MDragableScrollView(float itemHeight)
 {
     public readonly float itemHeight = itemHeight;
 
-    private readonly MScrollArea _area = new();
+    private readonly MScrollArea _logScrollViewPosition = new();
     private bool _isEndWanted;
 
-    public Vector2 scrollPosition => _area.position;
+    public Vector2 scrollPosition => _logScrollViewPosition.position;
 
     protected abstract int Count { get; }
 
     public virtual void GotoEndOfScroll() => _isEndWanted = true;
 
-    public virtual void SetScrollViewPosition(Vector2 position) => (_area.position, _isEndWanted) = (position, false);
+    public virtual void SetScrollViewPosition(Vector2 position) =>
+        (_logScrollViewPosition.position, _isEndWanted) = (position, false);
 
     public void Draw(Gui gui, SKRect view)
     {
@@ -97,7 +98,7 @@ public abstract class MDragableScrollView(float itemHeight)
         }
 
         gui.Box(view, Style("ZeroMarginBox"), deepGrayColor);
-        var content = _area.Scroll(gui, view, Count * itemHeight);
+        var content = _logScrollViewPosition.Scroll(gui, view, Count * itemHeight);
         var first = (int)(scrollPosition.Y / itemHeight);
         var end = first + (int)MathF.Ceiling(view.Height / itemHeight) + 1;
         using var inside = gui.Clip(view);

@@ -66,16 +66,29 @@ public abstract class MToolWindow : GuiTool
 }
 
 /// <summary>Shows one error record in front of everything, until it is closed.</summary>
-public sealed class MLogPopup(MLogData _logData) : MToolWindow
+public sealed class MLogPopup : MToolWindow
 {
-    private readonly MLogDetailView _detailView = new(_logData);
+    private MLogDetailView _detailView = null!;
+    private bool _inited;
 
     protected override GuiPlane Plane => GuiPlane.Modal;
 
-    public static MLogPopup Show(MLogData record) => Open(new MLogPopup(record), "[Quorvel LogPopup]");
+    public static MLogPopup Show(MLogData record)
+    {
+        var popup = Open(new MLogPopup(), "[Quorvel LogPopup]");
+        popup.initData(record);
+        return popup;
+    }
+
+    public void initData(MLogData record) => (_detailView, _inited) = (new MLogDetailView(record), true);
 
     protected override void OnGui(Gui gui)
     {
+        if (!_inited)
+        {
+            return;
+        }
+
         var body = DrawFullScreenFrame(gui, out var header);
         gui.Label(header, "Error Popup", Style("WhiteBoldLabel"));
         var (category, level) = (body.CutTop(20), body.CutTop(20, gap: 6));

@@ -27,7 +27,7 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
 
     private readonly Lock _gate = new();
     private string _logPath = "";
-    private FileStream? _file;
+    private FileStream? _sw;
     private int _index;
 
     public override void SetDefault() => logPath = "$TIME";
@@ -49,7 +49,7 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
 
     public override void Write(MLogData record) => Attempt(() =>
     {
-        if (_file is null)
+        if (_sw is null)
         {
             return;
         }
@@ -57,7 +57,7 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
         _index++;
         switch (logFileType)
         {
-            case LogFileType.JSON when _file.Length < ShortestJsonWithRecord:
+            case LogFileType.JSON when _sw.Length < ShortestJsonWithRecord:
                 ReplaceEnd(JsonEnd.Length, $"{record.ToJSONString(_index)}\n{JsonEnd}");
                 break;
             case LogFileType.JSON:
@@ -73,17 +73,16 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            _sw?.Dispose();
+            _sw = null;
         }
     }
 
     private void Open()
     {
         // Without a buffer, each record reaches the file in one piece as it is written.
-        _file =
-            new FileStream(_logPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
-        if (_file.Length == 0)
+        _sw = new FileStream(_logPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        if (_sw.Length == 0)
         {
             ReplaceEnd(0, logFileType == LogFileType.JSON ? JsonStart + JsonEnd : XmlStart + XmlEnd);
         }
@@ -91,8 +90,8 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
 
     private void ReplaceEnd(int length, string text)
     {
-        _file!.Seek(-length, SeekOrigin.End);
-        _file.Write(Encoding.UTF8.GetBytes(text));
+        _sw!.Seek(-length, SeekOrigin.End);
+        _sw.Write(Encoding.UTF8.GetBytes(text));
     }
 
     // After a failure the file is given up, so that a full disk is reported once and not for every record.

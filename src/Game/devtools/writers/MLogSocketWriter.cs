@@ -51,6 +51,7 @@ public sealed class MClientSocketManager
 
     private readonly byte[] _packetSizeBuffer = new byte[sizeof(int)];
     private readonly LogBacklog<MLogData> _sendLogDataQueue = new();
+    private byte[] _receiveDataBuffer = [];
     private volatile Socket? _socket;
     private volatile bool _isSocketWorking;
 
@@ -135,8 +136,8 @@ public sealed class MClientSocketManager
     // The receiver's first bytes are taken off the line, but nothing is made of them.
     private async Task ReceiveGreeting(Socket socket)
     {
-        var count = await socket.ReceiveAsync(_packetSizeBuffer).ConfigureAwait(false);
-        await socket.ReceiveAsync(new byte[count]).ConfigureAwait(false);
+        _receiveDataBuffer = new byte[await socket.ReceiveAsync(_packetSizeBuffer).ConfigureAwait(false)];
+        await socket.ReceiveAsync(_receiveDataBuffer).ConfigureAwait(false);
     }
 
     private async Task Send(Socket socket, byte[] frame)

@@ -34,9 +34,12 @@ public sealed class MLogSpreadsheetWriter : MLogWriter
     private readonly Lock _gate = new();
     private readonly LogBacklog<string> _reservationLogDataStringList = new();
     private string _logPath = "";
+    private LogWriterState _state;
     private int _index;
+    private int _currentRetry;
+    private double _endTime;
 
-    public LogWriterState state { get; private set; }
+    public LogWriterState state => _state;
 
     public override void SetDefault() => (logPath, scriptURL) = ("$PROJECT_NAME/$TIME", "");
 
@@ -50,9 +53,9 @@ public sealed class MLogSpreadsheetWriter : MLogWriter
     {
         lock (_gate)
         {
-            if (state == LogWriterState.NONE && App.IsRunning)
+            if (_state == LogWriterState.NONE && App.IsRunning)
             {
-                state = LogWriterState.INITIALIZING;
+                _state = LogWriterState.INITIALIZING;
                 App.Current.OnMainThread(() => MRoutiner.StartRoutine(initSpreadsheet()));
             }
 
@@ -68,17 +71,17 @@ public sealed class MLogSpreadsheetWriter : MLogWriter
 
     private IEnumerator initSpreadsheet()
     {
-        for (var tries = 0; tries < MaxRetryNum; tries++)
+        for (; _currentRetry < MaxRetryNum; _currentRetry++)
         {
-            if (tries > 0)
+            if (_currentRetry > 0)
             {
-                EngineLog.Info("[MLogSpreadsheetWriter] initSpreadsheet() retry : " + tries);
+                EngineLog.Info("[MLogSpreadsheetWriter] initSpreadsheet() retry : " + _currentRetry);
             }
 
             var request = App.Current.Device.Http.Get($"{scriptURL}?path={Uri.EscapeDataString(_logPath)}");
-            var endTime = Time.UnscaledNow + TimeoutDelay;
+            _endTime = Time.UnscaledNow + TimeoutDelay;
             HttpReply? reply;
-            while ((reply = Outcome(request, endTime)) is null)
+            while ((reply = Outcome(request, _endTime)) is null)
             {
                 yield return new MRoutineRealtime(PollSeconds);
             }
@@ -100,14 +103,14 @@ public sealed class MLogSpreadsheetWriter : MLogWriter
         }
         catch (FormatException error)
         {
-            state = LogWriterState.ERROR;
+            _state = LogWriterState.ERROR;
             Debug.LogError(error.Message);
             return true;
         }
 
         if (answer.GetInt("status") != Opened)
         {
-            state = LogWriterState.ERROR;
+            _state = LogWriterState.ERROR;
             Debug.LogWarning("[Quorvel] initSpreadsheet() not inited : " + reply.Text + "\n and retry.");
             return false;
         }
@@ -120,7 +123,7 @@ public sealed class MLogSpreadsheetWriter : MLogWriter
 
     private IEnumerator SendLoop()
     {
-        state = LogWriterState.READY;
+        _state = LogWriterState.READY;
         while (true)
         {
             if (MSpreadsheetWriteItem.writingItemNum < MaxSendingItemNum
@@ -150,6 +153,8 @@ public sealed class MSpreadsheetWriteItem
     private readonly string _url;
     private readonly string _logData;
     private readonly ItemType _type;
+    private int _currentRetry;
+    private double _endTime;
 
     public MSpreadsheetWriteItem(string url, string text, ItemType type)
     {
@@ -164,17 +169,17 @@ public sealed class MSpreadsheetWriteItem
     {
         var id = MLogSpreadsheetWriter.spreadsheetID;
         KeyValuePair<string, string>[] form = [new("id", id), new("logData", _logData), new("type", _type.ToString())];
-        for (var tries = 0; tries < MLogSpreadsheetWriter.MaxRetryNum; tries++)
+        for (; _currentRetry < MLogSpreadsheetWriter.MaxRetryNum; _currentRetry++)
         {
-            if (tries > 0)
+            if (_currentRetry > 0)
             {
-                EngineLog.Info("[SpreadsheetWriteItem] sendLog() retry : " + tries + "\n _logData : " + _logData);
+                EngineLog.Info($"[SpreadsheetWriteItem] sendLog() retry : {_currentRetry}\n _logData : {_logData}");
             }
 
             var request = App.Current.Device.Http.Post(_url, form);
-            var endTime = Time.UnscaledNow + MLogSpreadsheetWriter.TimeoutDelay;
+            _endTime = Time.UnscaledNow + MLogSpreadsheetWriter.TimeoutDelay;
             HttpReply? reply;
-            while ((reply = MLogSpreadsheetWriter.Outcome(request, endTime)) is null)
+            while ((reply = MLogSpreadsheetWriter.Outcome(request, _endTime)) is null)
             {
                 yield return null;
             }

@@ -45,7 +45,7 @@ public static class MLogSystemInfoData
             ("processorType", SystemInfo.processorType),
             ("systemMemorySize", SystemInfo.systemMemorySize),
         ];
-        var texts = members.Select(member => $"\"{member.Name}\":\"{MLogData.JsonText($"{member.Value}")}\"");
+        var texts = members.Select(member => $"\"{member.Name}\":\"{MLogData.EscapeJson($"{member.Value}")}\"");
         return $"{{ {string.Join(", ", texts)} }}";
     }
 }
