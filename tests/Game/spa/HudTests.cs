@@ -199,11 +199,12 @@ public class HudTests
     }
 
     [Fact]
-    public void The_records_exact_amounts_keep_to_their_card_however_rich_the_player_is()
+    public void Amounts_that_are_shown_to_the_last_digit_keep_to_their_boxes_for_a_very_rich_player()
     {
-        using var game = TestGame.Start(Save.WithFloors(1).WithWallet(gold: BigInteger.Pow(10, 40)));
+        using var game = TestGame.Start(Save.WithFloors(1).WithWallet(BigInteger.Pow(10, 40), gems: 888_888_888));
 
         Assert.Empty(Gallery.TextFaults(game.Advance(1).Tap("ButtonActionRecord").Advance(0.5)));
+        Assert.Empty(Gallery.TextFaults(game.Tap("ShowPopupQuest").Advance(0.5)));
     }
 
     /// <summary>Keeps as many of the shipped ad levels as there are figures, each needing that many videos.</summary>

@@ -56,6 +56,9 @@ public static partial class Kit
         var pill = Picture("Frame_Pill").Sized(width, 24).Holding(
             icon = Icon(csCashItemInfoManager.IconName(currency), 26).Pin(Anchor.Left, -2),
             amount = Label().Within(width - plusRoom - 25).Pin(Anchor.Right, -plusRoom));
+
+        // Jelly is shown to the last digit, however much of it there is.
+        amount.MinFontSize = 7;
         if (onPlus is not null)
         {
             pill.Holding(Icon("Button_Plus", 19).Pin(Anchor.Right, -3)).Tappable(onPlus);
