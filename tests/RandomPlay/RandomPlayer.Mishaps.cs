@@ -1,5 +1,5 @@
+using Lumenest.Engine;
 using Lumenest.Game;
-using static Lumenest.Game.Managers;
 
 namespace Lumenest.Tests;
 
@@ -17,6 +17,16 @@ public sealed partial class RandomPlayer
     [
         "A gift", "감사의 선물", "Say \"meow\" \\ 100% + more", "Two\nlines",
         string.Concat(Enumerable.Repeat("We are sorry for the wait. ", 12)),
+    ];
+
+    /// <summary>What a server in trouble, or something between it and the game, may answer.</summary>
+    private static readonly HttpReply[] BadReplies =
+    [
+        TestHttp.Reply("""{"status":"-2","message":"database"}"""),
+        TestHttp.Reply("""{"status":"1","result":{"DA"""),
+        TestHttp.Reply("<html>Sign in to this network</html>"),
+        TestHttp.Reply("[]"),
+        new(502, [], "HTTP 502 Bad Gateway"),
     ];
 
     private Network network;
@@ -37,12 +47,20 @@ public sealed partial class RandomPlayer
     {
         var absence = AnyAbsence();
         Note($"minimise for {absence}");
+        game.App.SetFocused(false);
         game.App.SetPaused(true);
         game.Frame(absence.TotalSeconds);
 
         // As the window's loop does: answers still arrive while no frame is played.
         game.App.DeliverAnswers();
+        if (dice.OneIn(20))
+        {
+            CloseAndReopen();
+            return;
+        }
+
         game.App.SetPaused(false);
+        game.App.SetFocused(true);
         game.Frames(1);
     }
 
@@ -64,10 +82,9 @@ public sealed partial class RandomPlayer
     private void CloseAndReopen()
     {
         Note("close the window");
-        var isGivingUp = game.App.QuitRequested || SaveStore.IsInvoking(nameof(SaveStore.MoveStartScene));
         game.Http.ReleaseAll();
         game.App.Close(network == Network.Good ? TimeSpan.FromMinutes(1) : TimeSpan.Zero);
-        if (IsInSpa && network == Network.Good && !isGivingUp)
+        if (IsPlaying && network == Network.Good)
         {
             soundness.CheckServerHasAll();
         }
@@ -107,6 +124,7 @@ public sealed partial class RandomPlayer
         hasTroubledThisRun |= next is not (Network.Good or Network.Slow);
         game.Http.Offline = next == Network.Offline;
         game.Server.Gate.Maintenance = next == Network.Maintenance;
+        game.Http.Answer = _ => next == Network.Lossy && dice.OneIn(6) ? dice.Pick(BadReplies) : null;
         game.Http.Deliver = _ => next switch
         {
             Network.Lossy => dice.Pick(Enum.GetValues<Delivery>()),

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using Lumenest.Engine;
 using Lumenest.Game;
 
@@ -47,6 +49,10 @@ public sealed partial class RandomPlayer
 
     private readonly Dictionary<string, int> reluctances = [];
 
+    /// <summary>No number is negative but the minutes that a video takes off a timer.</summary>
+    [GeneratedRegex(@"NaN|Infinity|(?<!\w)-\d+(?![\dm])")]
+    private static partial Regex SenselessNumber();
+
     private Action<RandomPlayer> PickMove()
     {
         // The shop has so many buttons and so few ways out that it would take a third of all moves.
@@ -64,7 +70,7 @@ public sealed partial class RandomPlayer
     private Control? PickControl()
     {
         var controls = game.ActiveControls();
-        dice.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(controls));
+        dice.Shuffle(CollectionsMarshal.AsSpan(controls));
         return controls.Where(game.IsReachable).Take(dice.Pick(1, 3, 8, 8))
             .MinBy(control => (coverage.TapsOn(control) + 1) * ReluctanceToward(coverage.NameOf(control)));
     }
@@ -91,7 +97,7 @@ public sealed partial class RandomPlayer
         Click(PickTarget());
 
         // A brisk player meets windows that are still opening; a slow one lets them settle.
-        game.Frames(1).Frame(dice.Pick(0.01, 0.1, 0.3, 0.3));
+        game.Frames(1).Frame(dice.Pick(0, 0.1, 0.3, 0.3));
     }
 
     private void TapBlindly()
@@ -171,13 +177,13 @@ public sealed partial class RandomPlayer
     {
         var seconds = dice.Pick(60, 190, 310);
         Note($"idle for {seconds} s");
-        var (wasHome, earned) = (WayHome.IsHome(game), IsInSpa ? Soundness.GoldEarned : 0);
+        var (wasHome, earned) = (WayHome.IsHome(game), IsPlaying ? Soundness.GoldEarned : 0);
         for (var frames = seconds * 3; frames > 0 && !game.App.QuitRequested; frames--)
         {
             game.Frame(1.0 / 3);
         }
 
-        if (IsInSpa && !game.App.QuitRequested)
+        if (IsPlaying)
         {
             Assert.True(!wasHome || Soundness.GoldEarned > earned, "The spa has stopped earning.");
             soundness.CheckAtRest();
@@ -199,10 +205,16 @@ public sealed partial class RandomPlayer
             game.App.Capture().Dispose();
         }
 
-        foreach (var fault in Gallery.TextFaults(game))
+        var senseless = game.Labels.Where(label => label.ReadsTags && SenselessNumber().IsMatch(label.Value))
+            .Select(label => $"'{label.Object}' shows a senseless number: \"{label.Value}\"");
+        foreach (var fault in Gallery.TextFaults(game).Concat(senseless).Where(fault => !IsOwnDoing(fault)))
         {
             Report(fault);
         }
+
+        // A player may take a name that the fonts lack, having seen the empty boxes while typing it.
+        static bool IsOwnDoing(string fault) => fault.Contains("no font draws")
+            && csStringUtill.GetPlayerNickName() is { Length: > 0 } name && fault.Contains(name);
     }
 
     // No button leads to the lounge yet, but all that is in it must be sound too.

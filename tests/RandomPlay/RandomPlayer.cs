@@ -1,5 +1,7 @@
-using Lumenest.Engine;
+using System.Security.Cryptography;
+using System.Text;
 using Lumenest.Game;
+using static Lumenest.Game.Managers;
 
 namespace Lumenest.Tests;
 
@@ -33,11 +35,13 @@ public sealed partial class RandomPlayer
         soundness = new Soundness(game);
     }
 
-    private bool IsInSpa => game.App.Scenes.ActiveName == LumenestGame.PlayScene;
+    /// <summary>In the spa, and not in the last seconds of a game that can no longer save and has said so.</summary>
+    private bool IsPlaying => game.App.Scenes.ActiveName == LumenestGame.PlayScene && !game.App.QuitRequested
+        && !SaveStore.IsInvoking(nameof(SaveStore.MoveStartScene));
 
     /// <summary>Plays until the moves are made or the game breaks. A faulty label is noted, and play goes on.</summary>
     /// <param name="diary">Hears of every move.</param>
-    /// <param name="lastLook">Is shown the game as the player leaves it.</param>
+    /// <param name="lastLook">Is shown the game after the last move, and when it breaks.</param>
     public static Outcome Play(int seed, int moves, TextWriter? diary = null, Action<TestGame>? lastLook = null)
     {
         var dice = new Random(seed);
@@ -48,15 +52,16 @@ public sealed partial class RandomPlayer
         try
         {
             player.MakeMoves(moves);
-            fingerprint = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
-                System.Text.Encoding.UTF8.GetBytes(Managers.SaveStore.Contents.ToString())))[..12];
+            lastLook?.Invoke(game);
+            player.ReturnToFloors();
+            fingerprint = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{SaveStore.Contents}")))[..12];
         }
         catch (Exception error)
         {
             player.Report(error is Xunit.Sdk.XunitException ? error.Message : error.ToString());
+            lastLook?.Invoke(game);
         }
 
-        lastLook?.Invoke(game);
         return new Outcome(seed, start, player.move, player.faults, player.coverage, fingerprint);
     }
 
@@ -76,14 +81,12 @@ public sealed partial class RandomPlayer
             }
 
             DeliverSomeLateReplies();
-            if (IsInSpa)
+            if (IsPlaying)
             {
                 coverage.Visit(game);
                 soundness.Check();
             }
         }
-
-        ReturnToFloors();
     }
 
     private void Note(string what)

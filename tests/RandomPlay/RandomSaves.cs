@@ -36,9 +36,9 @@ internal static class RandomSaves
 
     private static Save VeryRich(Random dice)
     {
-        var floors = dice.Pick(2, 12, 23, 25);
+        var floors = dice.Pick(1, 3, 4, 12, 24, 25);
         var save = Save.WithFloors(floors, cats: dice.Next(5, 7))
-            .WithWallet(Fortune(15, 60), Fortune(5, 30), Fortune(5, 30), Fortune(4, 8))
+            .WithWallet(Fortune(15, 60), Fortune(5, 30), Fortune(5, 30), Fortune(4, 9))
             .With(VideoOffer.TicketKey, 900)
             .With(AdLevels.WatchedKey, dice.Next(2000))
             .With("LoungeSlotCount", dice.Next(6))

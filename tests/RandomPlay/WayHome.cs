@@ -9,9 +9,11 @@ internal static class WayHome
     /// <summary>Enough for the first tutorial and the town's, bubble by bubble.</summary>
     private const int MostSteps = 400;
 
-    // The butterfly's window is left by taking its gift.
     private static readonly string[] Exits =
-        ["ButtonActionTutorial", "CloseVideo", "Close", "ButtonActionBack", nameof(csPopupButterfly.ButtonActionOk)];
+    [
+        "Close", "CloseVideo", "ButtonActionBack", nameof(csTutorialController.ButtonActionTutorial),
+        nameof(csPopupButterfly.ButtonActionOk), nameof(csLounge_Thema.ButtonActionCancelSelectSlot),
+    ];
 
     public static bool IsHome(TestGame game) =>
         Coverage.PlaceOf(game) == nameof(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR)
@@ -20,7 +22,6 @@ internal static class WayHome
     /// <param name="reopen">Starts the game again if it has quit.</param>
     public static void Walk(TestGame game, Action reopen)
     {
-        game.Resize(540, 960);
         for (var step = 0; !IsHome(game); step++)
         {
             if (step == MostSteps)
