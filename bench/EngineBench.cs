@@ -20,7 +20,9 @@ public static class EngineBench
         game.Frames(1);
 
         var sprite = Ui.SpriteNamed("Cat_Gold")!;
-        var places = Enumerable.Range(0, 440).Select(i => new Vector2((i * 37 % 340) - 170, (i * 53 % 620) - 310)).ToArray();
+        var places = Enumerable.Range(0, 440)
+            .Select(i => new Vector2((i * 37 % 340) - 170, (i * 53 % 620) - 310))
+            .ToArray();
         app.Scenes.Root.AddChild(Ui.Layer(places.Select(IElement (place, i) => i < 400
             ? Ui.Picture(sprite.Name).At(place.X, place.Y).Rotated(i + 1)
             : Kit.Label("Warm towels").At(place.X, place.Y))));

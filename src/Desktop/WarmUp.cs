@@ -9,7 +9,9 @@ internal static class WarmUp
 {
     private const int IconPixels = 256;
 
-    /// <summary>Has the runtime compile in the background what the last start needed, and note what this one needs.</summary>
+    /// <summary>
+    /// Has the runtime compile in the background what the last start needed, and note what this one needs.
+    /// </summary>
     public static void CompileAsLastTime(string cacheFolder)
     {
         ProfileOptimization.SetProfileRoot(cacheFolder);

@@ -9,7 +9,8 @@ namespace Lumenest.Tests;
 public sealed class WidgetTests : StageTest
 {
     private static readonly Sprite Square = Sprite.FromSvg(
-        "Square", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><path d="M0 0h100v100H0z" fill="#fff"/></svg>""");
+        "Square",
+        """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><path d="M0 0h100v100H0z" fill="#fff"/></svg>""");
 
     [Fact]
     public void Anchors_rows_and_grids_place_their_children_in_any_window_shape()
@@ -47,7 +48,8 @@ public sealed class WidgetTests : StageTest
     public void A_group_of_toggles_always_has_one_on()
     {
         var group = new ToggleGroup();
-        Show(Row(0, "ab".Select(name => TabButton(group, 80, Label().Named($"{name}"), on => Log.Add($"{name}:{on}")))));
+        Show(Row(0, "ab".Select(name =>
+            TabButton(group, 80, Label().Named($"{name}"), on => Log.Add($"{name}:{on}")))));
 
         Game.Tap("a").Tap("a").Tap("b");
 
@@ -139,7 +141,9 @@ public sealed class WidgetTests : StageTest
     [Fact]
     public void An_animator_raises_events_once_goes_on_to_its_next_state_and_starts_over_when_shown_again()
     {
-        var animator = new Animator(Clip.Still("Idle"), new Clip("Act", 1, _ => { }) { Events = [(0, "Go"), (1, "End")], Next = "Idle" });
+        var animator = new Animator(
+            Clip.Still("Idle"),
+            new Clip("Act", 1, _ => { }) { Events = [(0, "Go"), (1, "End")], Next = "Idle" });
         animator.EventRaised += Log.Add;
         Show(animator.Hidden()).SetTrigger("Act");
 

@@ -4,12 +4,15 @@ using SkiaSharp;
 
 namespace Lumenest.Tests;
 
-/// <summary>Shows a screen in both languages and two window shapes, checks its texts and writes artifacts/screens.</summary>
+/// <summary>
+/// Shows a screen in both languages and two window shapes, checks its texts and writes artifacts/screens.
+/// </summary>
 public static partial class Gallery
 {
     private static readonly (string Name, int Width, int Height)[] Shapes = [("tall", 540, 1140), ("wide", 1120, 960)];
 
-    public static string Folder { get; } = Directory.CreateDirectory(Path.Combine(FindRoot(), "artifacts", "screens")).FullName;
+    public static string Folder { get; } =
+        Directory.CreateDirectory(Path.Combine(FindRoot(), "artifacts", "screens")).FullName;
 
     /// <summary>Pictures what <paramref name="arrange"/> leads to from the play scene.</summary>
     public static void Show(string name, Save save, Action<TestGame> arrange) => Tour(save, game =>
@@ -68,7 +71,9 @@ public static partial class Gallery
     private static bool LeavesItsFrame(Text label)
     {
         var own = label.Object.WorldRect;
-        var frame = label.Object.GetInParents<Image>() is { Sprite.IsSliced: true } plate ? plate.Object.WorldRect : own;
+        var frame = label.Object.GetInParents<Image>() is { Sprite.IsSliced: true } plate
+            ? plate.Object.WorldRect
+            : own;
         return frame.Contains(own.MidX, own.MidY) && (own.Left < frame.Left - 1 || own.Right > frame.Right + 1);
     }
 

@@ -4,7 +4,9 @@ using Lumenest.Game;
 
 namespace Lumenest.Tests;
 
-/// <summary>What a test game starts from: the player's save on the server, changes to the tables, and the device.</summary>
+/// <summary>
+/// What a test game starts from: the player's save on the server, changes to the tables, and the device.
+/// </summary>
 public sealed record Save
 {
     /// <summary>A player who has never played, and so meets the tutorial.</summary>
@@ -41,7 +43,8 @@ public sealed record Save
     public Save WithJson(string key, string json) =>
         this with { Values = [.. Values.Where(value => value.Key != key), (key, json)] };
 
-    public Save WithWallet(BigInteger gold = default, BigInteger tips = default, BigInteger coins = default, BigInteger gems = default) =>
+    public Save WithWallet(
+        BigInteger gold = default, BigInteger tips = default, BigInteger coins = default, BigInteger gems = default) =>
         With("PLAYER_GOLD", gold).With("PLAYER_TIPS", tips).With("PLAYER_COIN", coins).With("PLAYER_GEM", gems);
 
     /// <summary>Changes the rows of a shipped table for this game alone.</summary>

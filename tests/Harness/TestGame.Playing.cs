@@ -31,10 +31,12 @@ public sealed partial class TestGame
         where T : csPopup => Assert.IsAssignableFrom<T>(TopWindow);
 
     public T Find<T>()
-        where T : Component => App.Scenes.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is active.");
+        where T : Component =>
+        App.Scenes.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is active.");
 
     public List<T> FindAll<T>()
-        where T : Component => [.. App.Scenes.Root.GetAllInChildren<T>().Where(found => found.Object.ActiveInHierarchy)];
+        where T : Component =>
+        [.. App.Scenes.Root.GetAllInChildren<T>().Where(found => found.Object.ActiveInHierarchy)];
 
     /// <summary>Every control that is switched on, covered or not. Quick, as it passes over hidden views.</summary>
     public List<Control> ActiveControls()
@@ -99,7 +101,9 @@ public sealed partial class TestGame
         return TapAt(point);
     }
 
-    /// <summary>Taps a point of the canvas, and lets the frames pass in which a window that it opens comes to life.</summary>
+    /// <summary>
+    /// Taps a point of the canvas, and lets the frames pass in which a window that it opens comes to life.
+    /// </summary>
     public TestGame TapAt(Vector2 point) =>
         Pointer(InputKind.PointerDown, point).Pointer(InputKind.PointerUp, point).Frames(2);
 
@@ -119,7 +123,8 @@ public sealed partial class TestGame
 
     public TestGame Pointer(InputKind kind, Vector2 point) => Send(new(kind, App.Screen.ToPixel(point)));
 
-    public TestGame Press(Key key) => Send(new(InputKind.KeyDown, Key: key)).Send(new(InputKind.KeyUp, Key: key)).Frames(2);
+    public TestGame Press(Key key) =>
+        Send(new(InputKind.KeyDown, Key: key)).Send(new(InputKind.KeyUp, Key: key)).Frames(2);
 
     public TestGame Back() => Press(Key.Escape);
 

@@ -27,7 +27,8 @@ public sealed partial class TestGame : IDisposable
         this.save = save;
         Clock = new TestClock(save.Now);
         var options = new ServerOptions { DataFolder = Path.Combine(Folder, "server"), Clock = Clock };
-        options = options with { TablesFolder = save.WriteTables(options.TablesFolder, Path.Combine(Folder, "tables")) };
+        var tables = save.WriteTables(options.TablesFolder, Path.Combine(Folder, "tables"));
+        options = options with { TablesFolder = tables };
         Server = Task.Run(() => GameServer.StartAsync(options)).Result;
         EngineLog.MessageLogged += Record;
         Launch();
@@ -89,7 +90,9 @@ public sealed partial class TestGame : IDisposable
 
     public TestGame Advance(double seconds) => Frames((int)Math.Round(seconds * FramesPerSecond));
 
-    /// <summary>Plays in the longest frames that count in full, which is the quick way to let minutes of play pass.</summary>
+    /// <summary>
+    /// Plays in the longest frames that count in full, which is the quick way to let minutes of play pass.
+    /// </summary>
     public TestGame Skip(int seconds)
     {
         for (var i = 0; i < seconds * 4; i++)
@@ -191,7 +194,8 @@ public sealed partial class TestGame : IDisposable
 
     private void Launch()
     {
-        Device = new TestDevice(Path.Combine(Folder, "game"), Clock, Server.BaseAddress.ToString(), save.Language, save.Options);
+        Device = new TestDevice(
+            Path.Combine(Folder, "game"), Clock, Server.BaseAddress.ToString(), save.Language, save.Options);
         App = LumenestGame.Start(Device.Device, save.Seed);
         Sounds.Clear();
         App.Audio.Started += Sounds.Add;

@@ -15,7 +15,9 @@ public sealed record Clip(string Name, float Seconds, Action<float> Pose)
     public static Clip Still(string name, Action? pose = null) => new(name, 0, _ => pose?.Invoke());
 }
 
-/// <summary>Plays one clip at a time. Each time it is enabled it begins with the first; a trigger names another.</summary>
+/// <summary>
+/// Plays one clip at a time. Each time it is enabled it begins with the first; a trigger names another.
+/// </summary>
 public sealed class Animator(params Clip[] clips) : Component
 {
     private Clip? triggeredWhileOff;

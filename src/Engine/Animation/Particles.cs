@@ -110,5 +110,12 @@ public sealed class Particles(params Sprite?[] sprites) : Graphic
     private static float Pick((float Min, float Max) range) => float.Lerp(range.Min, range.Max, Scatter.NextSingle());
 
     private readonly record struct Particle(
-        Sprite? Sprite, SKColor Tint, Vector2 Start, Vector2 Velocity, float Spin, float Size, double Born, float Lifetime);
+        Sprite? Sprite,
+        SKColor Tint,
+        Vector2 Start,
+        Vector2 Velocity,
+        float Spin,
+        float Size,
+        double Born,
+        float Lifetime);
 }

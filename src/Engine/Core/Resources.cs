@@ -43,7 +43,9 @@ public sealed class Resources
 
     public bool HasTemplate(string path) => templates.ContainsKey(path);
 
-    /// <summary>Builds a template, named after it and in no scene yet: it comes to life when it gets a parent.</summary>
+    /// <summary>
+    /// Builds a template, named after it and in no scene yet: it comes to life when it gets a parent.
+    /// </summary>
     public SceneObject Build(string path)
     {
         var method = templates.GetValueOrDefault(path)
@@ -109,6 +111,6 @@ public sealed class Resources
         .SelectMany(method => method.GetCustomAttributes<TemplateAttribute>(), (method, mark) => (mark.Path, method))
         .ToDictionary();
 
-    private string ImagePath(string path) =>
-        Path.Combine(Folder, "art", path.StartsWith(ImageRoot, StringComparison.Ordinal) ? path[ImageRoot.Length..] : path);
+    private string ImagePath(string path) => Path.Combine(
+        Folder, "art", path.StartsWith(ImageRoot, StringComparison.Ordinal) ? path[ImageRoot.Length..] : path);
 }

@@ -25,7 +25,9 @@ public sealed class Screen
 
     public bool NeverSleeps { get; set; }
 
-    /// <summary>While the window's edge is dragged, pictures are stretched rather than made anew for each size.</summary>
+    /// <summary>
+    /// While the window's edge is dragged, pictures are stretched rather than made anew for each size.
+    /// </summary>
     public bool IsResizing { get; set; }
 
     /// <summary>The tile that fills the window around the canvas.</summary>

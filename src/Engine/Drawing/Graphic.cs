@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Lumenest.Engine;
 
-/// <summary>Where a graphic draws, relative to the mask on its parent. The values are those of a stencil test.</summary>
+/// <summary>
+/// Where a graphic draws, relative to the mask on its parent. The values are those of a stencil test.
+/// </summary>
 public enum StencilTest
 {
     Equal = 3,

@@ -45,7 +45,9 @@ public sealed class Painter : IDisposable
 
     public bool IsVisible(SKRect rect) => Matrix.Map(rect).IntersectsWith(clip);
 
-    /// <summary>Sets the canvas to the object's space, after <paramref name="local"/>; for drawing on it directly.</summary>
+    /// <summary>
+    /// Sets the canvas to the object's space, after <paramref name="local"/>; for drawing on it directly.
+    /// </summary>
     public void UseSpace(Matrix3x2 local) => Canvas.SetMatrix((local * Matrix).ToSkia());
 
     public void UseSpace() => Canvas.SetMatrix(Matrix.ToSkia());
@@ -195,7 +197,8 @@ public sealed class Painter : IDisposable
     {
         // A rectangle too small for the corners shrinks them evenly, so they stay round.
         var border = sprite.Border;
-        var fit = Math.Min(1, Math.Min(rect.Width / (border.Left + border.Right), rect.Height / (border.Top + border.Bottom)));
+        var corners = new Vector2(border.Left + border.Right, border.Top + border.Bottom);
+        var fit = Math.Min(1, Math.Min(rect.Width / corners.X, rect.Height / corners.Y));
         var density = Density;
         var image = sprite.Raster(density);
         var (left, top) = ((int)MathF.Round(border.Left * density), (int)MathF.Round(border.Top * density));
@@ -220,7 +223,8 @@ public sealed class Painter : IDisposable
             return rect;
         }
 
-        return new SKRect(Edge(rect.Left, m.M31), Edge(rect.Top, m.M32), Edge(rect.Right, m.M31), Edge(rect.Bottom, m.M32));
+        return new SKRect(
+            Edge(rect.Left, m.M31), Edge(rect.Top, m.M32), Edge(rect.Right, m.M31), Edge(rect.Bottom, m.M32));
 
         float Edge(float units, float offset) => (MathF.Floor((units * m.M11) + offset + 0.51f) - offset) / m.M11;
     }

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Lumenest.Engine;
 
-/// <summary>Shows a picture that was taken while the game ran, as large as fits. It disposes of it in the end.</summary>
+/// <summary>
+/// Shows a picture that was taken while the game ran, as large as fits. It disposes of it in the end.
+/// </summary>
 public sealed class Photo : Graphic
 {
     private static readonly SKSamplingOptions Reducing = new(SKFilterMode.Linear, SKMipmapMode.Linear);

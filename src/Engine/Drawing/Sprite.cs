@@ -6,7 +6,9 @@ using Svg.Skia;
 
 namespace Lumenest.Engine;
 
-/// <summary>An SVG picture. It is read when first needed and rasterised once for each density at which it shows.</summary>
+/// <summary>
+/// An SVG picture. It is read when first needed and rasterised once for each density at which it shows.
+/// </summary>
 public sealed class Sprite
 {
     private const int RastersKept = 4;
@@ -60,7 +62,9 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>The picture at that many pixels per unit. It is the sprite's own: draw it, but do not keep it.</summary>
+    /// <summary>
+    /// The picture at that many pixels per unit. It is the sprite's own: draw it, but do not keep it.
+    /// </summary>
     public SKImage Raster(float density)
     {
         lock (gate)

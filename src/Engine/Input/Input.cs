@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Lumenest.Engine;
 
-/// <summary>Collects the host's input and plays it into the scene in the next frame. The mouse is the one finger.</summary>
+/// <summary>
+/// Collects the host's input and plays it into the scene in the next frame. The mouse is the one finger.
+/// </summary>
 public sealed class Input
 {
     private const float DragThreshold = 7;
@@ -50,7 +52,9 @@ public sealed class Input
     /// <summary>Where a tool's own text field lies, in pixels, while it has the focus.</summary>
     public SKRect? OverlayTextArea { get; set; }
 
-    /// <summary>Where text is being typed, in pixels. The host turns text entry on while there is such a place.</summary>
+    /// <summary>
+    /// Where text is being typed, in pixels. The host turns text entry on while there is such a place.
+    /// </summary>
     public SKRect? TextArea => OverlayTextArea ?? (FocusedField is { } focused
         ? (Matrix3x2.CreateScale(app.Screen.Scale) * Matrix3x2.CreateTranslation(app.Screen.Origin))
             .Map(focused.Object.WorldRect)
@@ -65,7 +69,9 @@ public sealed class Input
 
     /// <summary>The topmost object that takes a touch at that point of the canvas, or none.</summary>
     public SceneObject? HitTest(Vector2 point) =>
-        app.Scenes.Root is var root && root.Rect.Contains(point.X, point.Y) ? HitChildren(root, root.Rect, point) : null;
+        app.Scenes.Root is var root && root.Rect.Contains(point.X, point.Y)
+            ? HitChildren(root, root.Rect, point)
+            : null;
 
     /// <summary>Ends a press or a drag without a click.</summary>
     public void CancelPointer()

@@ -28,7 +28,9 @@ public abstract class Component : IElement
 
     public bool IsDestroyed => owner is { IsDestroyed: true };
 
-    /// <summary>Counts the times this was enabled, so the scheduler can tell a stale entry from the current one.</summary>
+    /// <summary>
+    /// Counts the times this was enabled, so the scheduler can tell a stale entry from the current one.
+    /// </summary>
     internal int Spell { get; private set; }
 
     /// <summary>Counts the times the object went inactive, each of which ends the routines started before.</summary>
@@ -59,8 +61,9 @@ public abstract class Component : IElement
 
     public bool IsInvoking(string name) => Scheduler.IsScheduled(this, name);
 
-    internal void AttachTo(SceneObject target) =>
-        owner = owner is null ? target : throw new InvalidOperationException($"{GetType().Name} already has an object.");
+    internal void AttachTo(SceneObject target) => owner = owner is null
+        ? target
+        : throw new InvalidOperationException($"{GetType().Name} already has an object.");
 
     internal void Create()
     {
@@ -134,7 +137,9 @@ public abstract class Component : IElement
     {
     }
 
-    /// <summary>Runs once, at the end of the frame that first enabled this, so before anything of it is drawn.</summary>
+    /// <summary>
+    /// Runs once, at the end of the frame that first enabled this, so before anything of it is drawn.
+    /// </summary>
     protected virtual void OnStart()
     {
     }

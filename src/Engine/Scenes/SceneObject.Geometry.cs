@@ -129,7 +129,8 @@ public static class Geometry
     public static SKRect Map(this Matrix3x2 m, SKRect rect)
     {
         var center = Vector2.Transform(rect.Center(), m);
-        var reach = ((Vector2.Abs(new(m.M11, m.M12)) * rect.Width) + (Vector2.Abs(new(m.M21, m.M22)) * rect.Height)) / 2;
+        var (across, down) = (Vector2.Abs(new(m.M11, m.M12)), Vector2.Abs(new(m.M21, m.M22)));
+        var reach = ((across * rect.Width) + (down * rect.Height)) / 2;
         return new SKRect(center.X - reach.X, center.Y - reach.Y, center.X + reach.X, center.Y + reach.Y);
     }
 }

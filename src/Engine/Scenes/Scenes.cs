@@ -28,14 +28,18 @@ public sealed class Scenes
 
     public bool Exists(string name) => app.Resources.HasTemplate(SceneAttribute.Folder + name);
 
-    /// <summary>Replaces the scene now; when called by a scene that is still loading, as soon as that is done.</summary>
+    /// <summary>
+    /// Replaces the scene now; when called by a scene that is still loading, as soon as that is done.
+    /// </summary>
     public void Load(string name)
     {
         LoadAsync(name);
         LoadRequested();
     }
 
-    /// <summary>Replaces the scene at the start of the next frame. An unknown name is logged and answers none.</summary>
+    /// <summary>
+    /// Replaces the scene at the start of the next frame. An unknown name is logged and answers none.
+    /// </summary>
     public SceneLoad? LoadAsync(string name)
     {
         if (!Exists(name))

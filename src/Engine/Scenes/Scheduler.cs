@@ -45,7 +45,9 @@ internal sealed class Scheduler
         }
     }
 
-    /// <summary>Lets in the components enabled before this frame. Those enabled from here on wait for the next.</summary>
+    /// <summary>
+    /// Lets in the components enabled before this frame. Those enabled from here on wait for the next.
+    /// </summary>
     public void BeginFrame()
     {
         RunStarts();

@@ -35,7 +35,8 @@ public sealed class Rig
 
     /// <summary>Reads a rig's folder, once for the whole process. Its drawings are read when first shown.</summary>
     /// <exception cref="InvalidDataException">A file is missing or faulty; the message names it.</exception>
-    public static Rig Load(string folder) => Loaded.GetOrAdd(folder, static path => new(new RigReader(path).Read)).Value;
+    public static Rig Load(string folder) =>
+        Loaded.GetOrAdd(folder, static path => new(new RigReader(path).Read)).Value;
 
     /// <summary>The position of a slot in <see cref="Slots"/>, or -1.</summary>
     public int FindSlot(string name)

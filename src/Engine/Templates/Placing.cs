@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Lumenest.Engine;
 
-/// <summary>Chained settings for templates. Each answers what it was given, so the result can be kept in a field.</summary>
+/// <summary>
+/// Chained settings for templates. Each answers what it was given, so the result can be kept in a field.
+/// </summary>
 public static class Placing
 {
     extension<T>(T element)

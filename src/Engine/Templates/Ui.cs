@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Lumenest.Engine;
 
-/// <summary>The words that templates are written in. Each makes a new object; <see cref="Placing"/> arranges it.</summary>
+/// <summary>
+/// The words that templates are written in. Each makes a new object; <see cref="Placing"/> arranges it.
+/// </summary>
 public static partial class Ui
 {
     /// <summary>An object that only holds children, placed around its middle.</summary>
@@ -12,7 +14,8 @@ public static partial class Ui
     public static SceneObject Layer(params IEnumerable<IElement> children) => Group(children).Fill();
 
     /// <summary>A sprite by name, at its own size; without a name, an image whose sprite is set later.</summary>
-    public static Image Picture(string? sprite = null) => new() { Sprite = sprite is null ? null : SpriteNamed(sprite) };
+    public static Image Picture(string? sprite = null) =>
+        new() { Sprite = sprite is null ? null : SpriteNamed(sprite) };
 
     public static Sprite? SpriteNamed(string name) => App.Current.Resources.FindSprite(name);
 

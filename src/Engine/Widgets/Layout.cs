@@ -57,7 +57,9 @@ public sealed class StackLayout(Vector2 direction) : Layout
 public sealed class GridLayout(int columns, Vector2 cell) : Layout
 {
     public override Vector2 ContentSize =>
-        Vector2.Max(Vector2.Zero, (new Vector2(columns, (Count(upTo: null) + columns - 1) / columns) * Pitch) - new Vector2(Gap));
+        Vector2.Max(Vector2.Zero, (new Vector2(columns, Rows) * Pitch) - new Vector2(Gap));
+
+    private int Rows => (Count(upTo: null) + columns - 1) / columns;
 
     private Vector2 Pitch => cell + new Vector2(Gap);
 

@@ -11,7 +11,9 @@ public class ListRow : Component
     /// <summary>Shows another index. An override calls this first.</summary>
     public virtual void Reload(RecyclingList list, int index) => (List, Index) = (list, index);
 
-    /// <summary>The row has left the view and is inactive. An override lets go of what it showed, then calls this.</summary>
+    /// <summary>
+    /// The row has left the view and is inactive. An override lets go of what it showed, then calls this.
+    /// </summary>
     public virtual void Unbind() => Index = -1;
 }
 
