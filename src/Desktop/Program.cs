@@ -37,9 +37,8 @@ internal static class Program
         using var folderLock = folder.TryLock()
             ?? throw new StartupException($"is already running on the data folder {folder.Root}.");
 
-        // The slow parts of starting run side by side: the code, the pictures, the server and the window.
-        WarmUp.CompileAsLastTime(folder.Cache);
-        var icon = WarmUp.PrepareTitle();
+        // The slow parts of starting run side by side: the pictures, the server and the window.
+        var icon = TitleArt.Prepare();
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
         using var window = new GameWindow();
 
