@@ -39,6 +39,11 @@ internal sealed partial class Probe
         ("new floor", () => Popups.ShowPopupExpansion(20, null)),
         ("fever", () => Popups.ShowPopupFever(FeverKind.All[0].Word)),
         ("butterfly", Popups.ShowPopupButterfly),
+        ("checkout", () => Popups.ShowCheckout("lumenest_gem_3000", "$2.99", () => { })),
+        ("sharing", csMorvuShareAdapter.GetInstance.ShareScreeShot),
+        ("video", () => VideoPlayer.Play(CatClips.All[0], _ => { })),
+        ("story", () => Play.mTutorialController.ShowScenario(
+            csTableInfoManager.GetInstance.GetScenarioInfoCotainer()["25"], 25)),
         ("world map", () => Play.SetScene(SCENETYPE_LANDMARK)),
         ("landmark", () => Popups.ShowPopupLandmarUpgrade(1)),
         ("lounge", () => Play.SetScene(SCENETYPE_LOUNGE)),
@@ -50,6 +55,13 @@ internal sealed partial class Probe
     {
         using var windows = SDL3.SDL_GetWindows()!;
         SDL3.SDL_SetWindowSize(windows[0], width, height);
+    }
+
+    private static unsafe void SetFocus(bool focused)
+    {
+        var kind = focused ? SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED : SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
+        var change = new SDL_Event { type = (uint)kind };
+        SDL3.SDL_PushEvent(&change);
     }
 
     /// <summary>To the roof and back with the wheel, four floors a second, past cats that were never drawn.</summary>
@@ -89,6 +101,8 @@ internal sealed partial class Probe
 
             worst.Add((name, frameTimes.Max()));
             Popups.ClearPopup();
+            app.Scenes.Find<VideoPlayer>()?.ButtonActionCloseVideo();
+            Play.mTutorialController.SetActive(false);
             yield return true;
         }
 
@@ -115,9 +129,10 @@ internal sealed partial class Probe
         PrintFrames("resizing");
     }
 
-    private IEnumerable<bool> Idle()
+    private IEnumerable<bool> Idle(string how, bool focused)
     {
         setsThePace = false;
+        SetFocus(focused);
         var (start, used) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
         while (SecondsSince(start) < 5)
         {
@@ -125,7 +140,7 @@ internal sealed partial class Probe
         }
 
         var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / SecondsSince(start);
-        Console.WriteLine($"left alone: {share:P0} of one core");
+        Console.WriteLine($"left alone {how}: {share:P0} of one core");
         setsThePace = true;
     }
 

@@ -55,7 +55,7 @@ internal sealed partial class Probe
         "scroll" => Frames(2).Concat(Scroll()),
         "windows" => Frames(2).Concat(OpenEverything()),
         "resize" => Resize(),
-        "idle" => Idle(),
+        "idle" => Idle("beside another window", focused: false).Concat(Idle("in front", focused: true)),
         "hours" => PassHours(),
         _ => [],
     };

@@ -24,7 +24,10 @@ public static class Screenshots
 
     public static byte[] ToPng(this SKImage picture)
     {
-        using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
+        // Packed lightly: the player waits for this in a frame.
+        using var pixels = picture.PeekPixels();
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))
+            ?? throw new IOException("The picture cannot be written as a PNG.");
         return png.ToArray();
     }
 
