@@ -97,6 +97,13 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
         });
     }
 
+    // On a thread of its own: with few cores the pool has none to spare, and the login would wait behind the pictures.
+    private static void MakeAhead(Action<float> _makeAtScale)
+    {
+        var scale = App.Current.Screen.Scale;
+        Task.Factory.StartNew(() => _makeAtScale(scale), TaskCreationOptions.LongRunning);
+    }
+
     private static void LoadSheet(string _path)
     {
         var sheet = App.Current.Resources.LoadSheet(_path);
@@ -106,8 +113,7 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
         }
 
         // Made while the player looks at the title, so that no window stutters when it first opens.
-        var scale = App.Current.Screen.Scale;
-        Task.Run(() => sheet.ToList().ForEach(sprite => sprite.Prepare(scale)));
+        MakeAhead(scale => sheet.ToList().ForEach(sprite => sprite.Prepare(scale)));
     }
 
     private IEnumerator<Wait> LoadDefaultSheets(DefaultRESLoadState _listener)
@@ -124,8 +130,7 @@ public sealed class csSpriteRESManager : Singleton<csSpriteRESManager>
         isLoadingDefaultRes = true;
 
         // Nor may a breed that scrolls into view for the first time hold up a frame.
-        var scale = App.Current.Screen.Scale;
-        Task.Run(() => Array.ForEach(["Guest", "Butterfly", "Cat"], rig => Rig.Named(rig).Prepare(scale)));
+        MakeAhead(scale => Array.ForEach(["Guest", "Butterfly", "Cat"], rig => Rig.Named(rig).Prepare(scale)));
     }
 
     private IEnumerator<Wait> LoadInGameSheets(InGameResLoadDone _listener)
