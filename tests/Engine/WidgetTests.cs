@@ -108,6 +108,9 @@ public sealed class WidgetTests : StageTest
         Assert.InRange(Label("warm paws").Sized(line.X - 5, line.Y).ContentSize.Y, 9, line.Y - 0.1f);
         Assert.True(Label("warm paws").Sized(10, 10).Overflows);
 
+        var threeWords = Label("warm paws warm").ContentSize.X + 1;
+        Assert.Equal(line with { Y = line.Y * 2 }, Label("warm paws warm paws").Sized(threeWords, 100).ContentSize);
+
         Assert.False(Label("’×→ 똠뷁").HasBlankGlyph);
         Assert.True(Label("\U0001F408").HasBlankGlyph);
     }

@@ -13,7 +13,8 @@ public enum TextAlign
 /// <summary>Breaks a text into lines, shrinks it until it fits a box, and keeps its glyphs ready to draw.</summary>
 internal sealed class TextLayout
 {
-    private const float LineHeight = 1.2f;
+    public const float UsualLineHeight = 1.2f;
+
     private const float Baseline = 0.92f;
     private const float ShrinkStep = 0.95f;
 
@@ -49,7 +50,7 @@ internal sealed class TextLayout
         var smallest = Math.Min(1, request.MinFontSize / request.FontSize);
         for (shrink = 1; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
         {
-            BreakLines(cutWords: shrink <= smallest);
+            BreakLines(request.Box.X, cutWords: shrink <= smallest);
             if (!Overflows || shrink <= smallest)
             {
                 break;
@@ -59,6 +60,10 @@ internal sealed class TextLayout
         if (request.Ellipsizes && Overflows)
         {
             CutShort();
+        }
+        else if (request.Wrap && request.Align == TextAlign.Center && !Overflows)
+        {
+            Balance();
         }
     }
 
@@ -72,7 +77,7 @@ internal sealed class TextLayout
             foreach (var line in lines)
             {
                 Shape(line, (Size.X - line.Width) * (int)request.Align / 2, top + (line.FontSize * Baseline));
-                top += line.FontSize * LineHeight;
+                top += line.FontSize * request.LineHeight;
             }
         }
 
@@ -114,7 +119,7 @@ internal sealed class TextLayout
         return width;
     }
 
-    private void BreakLines(bool cutWords)
+    private void BreakLines(float room, bool cutWords)
     {
         lines.Clear();
         Size = Vector2.Zero;
@@ -132,7 +137,7 @@ internal sealed class TextLayout
             {
                 lastSpace = i;
             }
-            else if (request.Wrap && width > request.Box.X && (lastSpace > start || (cutWords && i > start)))
+            else if (request.Wrap && width > room && (lastSpace > start || (cutWords && i > start)))
             {
                 AddLine(start, lastSpace > start ? lastSpace : i);
                 start = lastSpace > start ? lastSpace + 1 : i;
@@ -143,14 +148,32 @@ internal sealed class TextLayout
         AddLine(start, letters.Count);
     }
 
+    // Narrows a centred block for as long as that costs no further line, so that no word is left alone on the last.
+    private void Balance()
+    {
+        var (count, room) = (lines.Count, request.Box.X);
+        while (count > 1)
+        {
+            var narrower = Size.X - 1;
+            BreakLines(narrower, cutWords: false);
+            if (lines.Count > count || Size.X > narrower)
+            {
+                BreakLines(room, cutWords: true);
+                return;
+            }
+
+            room = narrower;
+        }
+    }
+
     private void CutShort()
     {
         const string Dots = "...";
-        var last = lines[Math.Clamp((int)((request.Box.Y + 0.5f) / (FontSize * LineHeight)), 1, lines.Count) - 1];
+        var last = lines[Math.Clamp((int)((request.Box.Y + 0.5f) / (FontSize * request.LineHeight)), 1, lines.Count) - 1];
         var end = Math.Max(last.Start, last.End - Dots.Length);
         letters.RemoveRange(end, letters.Count - end);
         RichText.Parse(Dots, false, letters, request.Plain);
-        BreakLines(cutWords: true);
+        BreakLines(request.Box.X, cutWords: true);
     }
 
     private void AddLine(int start, int end)
@@ -163,7 +186,7 @@ internal sealed class TextLayout
 
         var width = Width(start, end);
         lines.Add(new Line(start, end, width, fontSize));
-        Size = new Vector2(Math.Max(Size.X, width), Size.Y + (fontSize * LineHeight));
+        Size = new Vector2(Math.Max(Size.X, width), Size.Y + (fontSize * request.LineHeight));
     }
 
     private void Shape(Line line, float x, float baseline)
@@ -201,6 +224,8 @@ internal sealed class TextLayout
         public bool Plain { get; init; }
 
         public bool Ellipsizes { get; init; }
+
+        public float LineHeight { get; init; } = UsualLineHeight;
     }
 
     private readonly record struct Line(int Start, int End, float Width, float FontSize);

@@ -15,7 +15,10 @@ public class Text : Graphic, IContentSize
 
     public float FontSize { get; set; } = 14;
 
-    public float MinFontSize { get; set; } = 9;
+    public float MinFontSize { get; set; } = 10;
+
+    /// <summary>The distance from line to line, in font sizes.</summary>
+    public float LineHeight { get; set; } = TextLayout.UsualLineHeight;
 
     public float MaxWidth { get; set; } = float.PositiveInfinity;
 
@@ -48,7 +51,11 @@ public class Text : Graphic, IContentSize
         {
             var boxed = Object.HasOwnSize;
             var box = boxed ? Object.Size : new Vector2(MaxWidth, float.PositiveInfinity);
-            layout.Update(new(Value, FontSize, MinFontSize, box, boxed, Align, ReadsTags) { Ellipsizes = Ellipsizes });
+            layout.Update(new(Value, FontSize, MinFontSize, box, boxed, Align, ReadsTags)
+            {
+                Ellipsizes = Ellipsizes,
+                LineHeight = LineHeight,
+            });
             return layout;
         }
     }

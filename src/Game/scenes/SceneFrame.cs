@@ -23,7 +23,7 @@ internal static class SceneFrame
     private static csToastMessage ToastView()
     {
         var toast = new csToastMessage { mToastMessage = Label().Tinted(Palette.Cream).Fill(14, 5, 14, 5) };
-        Picture("Frame_Toast").Named("Toast").Sized(312, 50).At(0, -120).Holding(toast.mToastMessage)
+        Picture("Frame_Toast").Named("Toast").Sized(312, 50).At(0, -96).Holding(toast.mToastMessage)
             .With(toast).PoppingIn().Hidden();
         return toast;
     }

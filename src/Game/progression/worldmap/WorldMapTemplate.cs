@@ -71,28 +71,31 @@ internal static class WorldMapTemplate
     private static Image Boat() => Picture("Map_Boat").Looping(3.4f, (boat, t) => boat.Rotated(4 * Ease.Wave(t)));
 
     private static SceneObject Cloud(string shape, float y, float seconds, float start) =>
-        Drifting(Picture("Map_Cloud_" + shape).Faded(0.8f), y, seconds, start);
+        Drifting(Picture("Map_Cloud_" + shape).Faded(0.94f), y, seconds, start);
 
     private static SceneObject Drifting(IElement drifter, float y, float seconds, float start) =>
         Group(drifter).Pin(Anchor.TopLeft)
             .Looping(seconds, (self, t) => self.At(float.Lerp(-50, Width + 50, (start + t) % 1), y));
 
-    private static Button Hint(string icon, ScrollView scroll, int direction) =>
-        IconButton(icon, 32, () => scroll.ScrollTo(scroll.Offset + (direction * scroll.ViewLength / 2), glide: true))
-            .Named(direction > 0 ? "ScrollUp" : "ScrollDown");
+    private static Button Hint(string icon, ScrollView scroll, int direction)
+    {
+        return IconButton(icon, 32, Glide, Face.Blue).Named(direction > 0 ? "ScrollUp" : "ScrollDown");
+
+        void Glide() => scroll.ScrollTo(scroll.Offset + (direction * scroll.ViewLength / 2), glide: true);
+    }
 
     private static Image Currencies(csLandmark_Worldmap map) =>
-        Picture("Frame_HudTop").Sized(Width, 46).Pin(Anchor.Top).Blocking().Holding(Row(5,
-            ReadOut(CashStateType_GOLD, 88, null, out map.mGoldIconImage, out map.mGoldText),
+        CurrencyBar(Row(5,
+            ReadOut(CashStateType_GOLD, 93, null, out map.mGoldIconImage, out map.mGoldText),
             ReadOut(CashStateType_TIP, 80, null, out map.mTipIconImage, out map.mTipText),
-            ReadOut(CashStateType_COIN, 82, null, out map.mCoinIconImage, out map.mCoinText),
-            ReadOut(CashStateType_GEM, 80, null, out map.mGemIconImage, out map.mGemText)).At(1, -1));
+            ReadOut(CashStateType_COIN, 80, null, out map.mCoinIconImage, out map.mCoinText),
+            ReadOut(CashStateType_GEM, 80, null, out map.mGemIconImage, out map.mGemText)).At(1, -2));
 
     private static Button BuilderCount(csLandmark_Worldmap map) => Plate(
-        98,
-        36,
+        104,
+        38,
         Icon("Icon_Hammer", 25).Pin(Anchor.Left, 6),
-        Words("Label_FreeBuilders", 10).Muted().Within(60).At(13, -8),
+        Words("Label_FreeBuilders", 10).Muted().Within(68).At(13, -8),
         map.mWorkerCountText = Label().At(13, 6))
         .Pin(Anchor.TopLeft, 8, 54).Tappable(map.ButtonActionAddBuildCat).Set(plate => plate.Sinks = false);
 

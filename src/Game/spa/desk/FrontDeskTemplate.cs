@@ -16,10 +16,12 @@ internal static class FrontDeskTemplate
             Chair(desk).At(239, 100),
             Chair(desk).At(297, 100),
             Plate(56, 18, Row(3, Icon("Desk_Chair", 13), desk.mGuestCountText = Label(size: 10))).At(104, 23),
+            WallClock(play).At(172, 29),
             Cashier(desk).At(80, 90),
             Picture("Desk_Counter").At(86, 114).Holding(
-                Gauge(132, 18, Palette.Yellow, out desk.mGoldBoxSliderImage).At(0, 1)
-                    .Holding(desk.mGoldBoxText = Label(size: 11).Within(122)))
+                Gauge(128, 18, Palette.Yellow, out desk.mGoldBoxSliderImage).At(3, 1).Holding(
+                    Icon("Cat_Gold", 22).Pin(Anchor.Left, -9),
+                    desk.mGoldBoxText = Label(size: 11).Within(112).At(5, 0)))
                 .Named("Counter").Tappable(desk.ButtonActionGetGoldFromGoldBox).Set(counter => counter.Sinks = false),
             Monitor(desk).At(33, 70),
             GoldBox(desk).At(136, 62).Holding(play.mNoticeMark_Cashier = NoticeMark().At(-5, 10).Hidden().Object),
@@ -39,6 +41,15 @@ internal static class FrontDeskTemplate
         chair.mCoinTransform = Group().At(0, -24);
         return Picture("Desk_Chair").With(chair).Holding(chair.mGusetBase, chair.mCoinTransform).Object;
     }
+
+    // Like the monitor it is a toy for the curious: it counts the player's taps for ten seconds.
+    private static Button WallClock(csPlayGameController play) => Icon("Icon_Clock", 28)
+        .Named(nameof(play.ButtonActionRecord)).Tappable(() =>
+        {
+            play.Object.Require<csInGameTouchController>().ResetCounter();
+            play.RefreshRecordCountText(0);
+            play.ButtonActionRecord();
+        }).Clicking();
 
     private static SceneObject Cashier(csFrontDesk desk)
     {
@@ -137,10 +148,10 @@ internal static class FrontDeskTemplate
         var dial = new FeverDial
         {
             mSliderImage = Picture("Fever_Timer_Fill").Tinted(color).Set(disc => disc.FillMode = FillMode.Vertical),
-            mRestTimeText = Label(size: 22).Scaled(0.68f),
+            mRestTimeText = Label(size: 24).Set(text => text.LineHeight = 0.72f).Scaled(0.76f).At(0, -2.5f),
         };
         Picture("Fever_Timer_Back").With(dial)
-            .Holding(dial.mSliderImage, dial.mRestTimeText, Icon(badge, 18).At(16, -15));
+            .Holding(dial.mSliderImage, dial.mRestTimeText, Icon(badge, 20).At(17, -15));
         return dial.At(0, AboveCats).PoppingIn().Hidden();
     }
 }

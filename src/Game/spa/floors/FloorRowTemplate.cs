@@ -78,8 +78,8 @@ internal static class FloorRowTemplate
         Picture("Balloon").At(0, -20).Holding(
             Picture("Balloon_Ring").Set(ring => ring.FillMode = FillMode.Radial).At(0, -3.5f)
                 .Into(row.mBalloonRestSecImageList),
-            Label(size: 12).At(0, -3.5f).Into(row.mBalloonRestSecTextList)).Bobbing(1.2f, 2.4f))
-        .At(-42, 112).Hidden().Animated(0.25f, (balloon, t) => balloon.Scaled(Ease.Back(t)));
+            Label(size: 13).At(0, -3.5f).Into(row.mBalloonRestSecTextList)).Bobbing(1.2f, 2.4f))
+        .At(-39, 113).Hidden().Animated(0.25f, (balloon, t) => balloon.Scaled(0.86f * Ease.Back(t)));
 
     private static SceneObject Cat(csCatFloorBase row, int index) => Group(
         Figure("Cat").Named($"Cat_{index}").Into(row.mCatRendererList),
@@ -150,11 +150,11 @@ internal static class FloorRowTemplate
         row.mLockBase = PushButton(Face.Gray, 98, 32, row.ButtonActionBuyFloor, Icon("Icon_Lock", 20))
             .Named("LockedFloor").Clicking().Object;
 
-        var blind = Picture("Shutter").Blocking().Holding(Picture("Shutter_Sign").At(0, -22).Holding(
-            Icon(null, 46).At(-54, 3).Into(row.mCatImageList),
-            Label(size: 18).At(26, -14).Into(row.mFloorTextList),
-            row.mPriceBase.At(26, 15),
-            row.mLockBase.At(26, 15)));
+        var blind = Picture("Shutter").Blocking().Holding(Picture("Shutter_Sign").At(0, -2).Holding(
+            Icon(null, 46).At(-54, 23).Into(row.mCatImageList),
+            Label(size: 18).At(26, 6).Into(row.mFloorTextList),
+            row.mPriceBase.At(26, 35),
+            row.mLockBase.At(26, 35)));
         var frame = Layer(blind).Masked().Hidden();
         return frame.With(row.mShutterBase = new Animator(
             Clip.Still("Closed", () => blind.At(0, 0)),

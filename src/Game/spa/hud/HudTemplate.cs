@@ -3,28 +3,36 @@ namespace Lumenest.Game;
 /// <summary>What lies over the building: the currencies, the doors to the windows, and the butterfly.</summary>
 internal static class HudTemplate
 {
-    private const float SideButtonsTop = 51;
-
     public static SceneObject Build(csPlayGameController play)
     {
         var windows = play.mPopupController;
-        var taps = play.Object.Add<csInGameTouchController>();
+        play.Object.Add<csInGameTouchController>();
         play.Object.Add<csHeroSkillController>();
         return Layer(
+            Shelf(Anchor.TopLeft, AdLevelPlate(play)),
+            Shelf(
+                Anchor.TopRight,
+                SmallDoor("Icon_Gift", "Label_Boxes", windows.ShowPopupBoxRoom)
+                    .Holding(play.mNoticeMark_Avatar = Mark()),
+                SmallDoor("Icon_Mail", "Label_Mail", windows.ShowPopupMail).Holding(play.mNoticeMark_Post = Mark())),
             TopBar(play),
-            AdLevelPlate(play).Pin(Anchor.TopLeft, 7, SideButtonsTop),
-            IconButton("Icon_Clock", 30, () => StartRecord(play, taps)).Named(nameof(play.ButtonActionRecord))
-                .Clicking().Pin(Anchor.TopLeft, 7, SideButtonsTop + 40),
-            IconButton("Icon_Mail", 36, windows.ShowPopupMail).Clicking()
-                .Holding(play.mNoticeMark_Post = Mark()).Pin(Anchor.TopRight, -7, SideButtonsTop),
-            IconButton("Icon_Gift", 36, windows.ShowPopupBoxRoom).Clicking()
-                .Holding(play.mNoticeMark_Avatar = Mark()).Pin(Anchor.TopRight, -49, SideButtonsTop),
             BottomBar(play),
             play.mRecordStatusProgressObject = RecordReadOut(play),
             play.mButterflyBase = Butterfly(play)).Named("Hud");
     }
 
     private static SceneObject Mark() => NoticeMark().Hidden().Object;
+
+    // It hangs from behind the top bar, with its outer side beyond the screen.
+    private static Image Shelf(Vector2 corner, params IElement[] buttons)
+    {
+        var beyond = corner == Anchor.TopLeft ? -16 : 16;
+        return Picture("Frame_Wood").Sized(112, 78).Pin(corner, beyond, 20).Blocking()
+            .Holding(Row(3, buttons).At(-beyond / 2f, 10));
+    }
+
+    private static Button SmallDoor(string icon, string labelKey, Action onTap) => Picture(Face.Cream).Sized(41, 42)
+        .Holding(Icon(icon, 22).At(0, -7), Words(labelKey, 10).Within(36).At(0, 10)).Tappable(onTap).Clicking();
 
     private static Image TopBar(csPlayGameController play)
     {
@@ -37,7 +45,7 @@ internal static class HudTemplate
         play.mGemImageTransform = gemIcon.Centred();
 
         var options = Group(Icon("Icon_Option", 28)).Sized(32, 40).Tappable(play.mPopupController.ShowPopupOption);
-        return Picture("Frame_HudTop").Sized(Screen.DesignWidth, 46).Pin(Anchor.Top).Blocking().Holding(
+        return CurrencyBar(
             Row(5, gold.Object.Require<Button>().Clicking(), tips, gems.Object.Require<Button>().Clicking())
                 .Pin(Anchor.Left, 9, -2),
             options.Clicking().Pin(Anchor.Right, -2, -2));
@@ -47,10 +55,10 @@ internal static class HudTemplate
     private static SceneObject Centred(this Image icon) => icon.Object.AddChild(Group());
 
     private static Button AdLevelPlate(csPlayGameController play) =>
-        Picture(Face.Cream).Sized(84, 36).Holding(
-            Icon("Icon_Video", 22).At(-26, -1.5f),
-            play.mAdLevelText = Label(size: 11).At(12, -9),
-            Gauge(48, 13, Palette.Blue, out play.mAdGuagebarImage).At(12, 4.5f)
+        Picture(Face.Cream).Sized(85, 42).Holding(
+            Icon("Badge_AdLevel", 28).At(-25, -1.5f),
+            play.mAdLevelText = Label(size: 12).At(13, -10),
+            Gauge(46, 14, Palette.Blue, out play.mAdGuagebarImage).At(13, 6)
                 .Holding(play.mAdGuagebarText = Label(size: 10)),
             play.mNoticeMark_Ad = Mark()).Tappable(play.ButtonActionShowAdLevel).Clicking();
 
@@ -84,13 +92,6 @@ internal static class HudTemplate
     private static SceneObject FreeTag() =>
         Plate(34, 16, Words("Label_Free", 10).Within(28)).Tinted(Palette.Mint).Pin(Anchor.TopLeft, 2, -11).Bobbing(1)
             .Hidden().Object;
-
-    private static void StartRecord(csPlayGameController play, csInGameTouchController taps)
-    {
-        taps.ResetCounter();
-        play.RefreshRecordCountText(0);
-        play.ButtonActionRecord();
-    }
 
     private static SceneObject RecordReadOut(csPlayGameController play)
     {

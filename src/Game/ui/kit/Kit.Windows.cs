@@ -28,14 +28,28 @@ public static partial class Kit
         return onClose is null ? frame : frame.Holding(CloseButton(onClose).Clicking().Pin(Anchor.TopRight, 6, -8));
     }
 
+    /// <summary>Shows where a list stands, and is unseen while all of it fits. Place it beside the list.</summary>
+    public static Panel ScrollBar(ScrollView list, float height)
+    {
+        var thumb = Box(Palette.Oak, 2);
+        return Box(Palette.Sand, 2).Sized(4, height).Holding(thumb).Faded(0).Looping(1, (bar, _) =>
+        {
+            bar.Faded(list.MaxOffset > 1 ? 1 : 0);
+            if (list.MaxOffset > 1)
+            {
+                var length = Math.Max(24, height * list.ViewLength / (list.ViewLength + list.MaxOffset));
+                var travel = (Math.Clamp(list.Offset / list.MaxOffset, 0, 1) - 0.5f) * (height - length);
+                thumb.Sized(4, length).At(0, list.Axis == ScrollAxis.Up ? -travel : travel);
+            }
+        });
+    }
+
     /// <summary>
     /// A window's currency read-outs along the top of the screen, which it keeps current by itself. Gold and jelly
     /// lead to the shop unless <paramref name="leadsToShop"/> is off.
     /// </summary>
-    public static StackLayout Wallet(csPopup popup, bool leadsToShop, params CashStateType[] currencies)
-    {
-        var width = Math.Min(112, (344f / currencies.Length) - 8);
-        return Row(8, currencies.Select(currency =>
+    public static Image Wallet(csPopup popup, bool leadsToShop, params CashStateType[] currencies) =>
+        CurrencyBar(Row(5, currencies.Select(currency =>
         {
             Action? shop = currency switch
             {
@@ -43,16 +57,29 @@ public static partial class Kit
                 CashStateType_GEM when leadsToShop => popup.ButtonActionMoveShop_Gem,
                 _ => null,
             };
-            var pill = ReadOut(currency, width, shop, out var icon, out var amount);
+            var pill = ReadOut(currency, ReadOutWidth(currency, currencies.Length), shop, out var icon, out var amount);
             popup.SetReadOut(currency, amount, icon);
             return pill;
-        })).Pin(Anchor.Top, 0, 8);
-    }
+        })).At(1, -2));
+
+    /// <summary>The strip along the top of the screen that holds the read-outs, in every view and window.</summary>
+    public static Image CurrencyBar(params IEnumerable<IElement> children) =>
+        Picture("Frame_HudTop").Sized(Screen.DesignWidth, 46).Pin(Anchor.Top).Blocking().Holding(children);
+
+    /// <summary>A read-out's share of a bar that holds so many. Gold has the longest amounts.</summary>
+    public static float ReadOutWidth(CashStateType currency, int count) => (count, currency) switch
+    {
+        (4, CashStateType_GOLD) => 93,
+        (4, _) => 80,
+        (3, CashStateType_GOLD) => 124,
+        (3, _) => 104,
+        _ => 132,
+    };
 
     /// <summary>A currency's icon and amount in a pill. With <paramref name="onPlus"/> the pill is a button.</summary>
     public static Image ReadOut(CashStateType currency, float width, Action? onPlus, out Image icon, out Text amount)
     {
-        var plusRoom = onPlus is null ? 9 : 26;
+        var plusRoom = onPlus is null ? 8 : 25;
         var pill = Picture("Frame_Pill").Sized(width, 24).Holding(
             icon = Icon(csCashItemInfoManager.IconName(currency), 26).Pin(Anchor.Left, -2),
             amount = Label().Within(width - plusRoom - 25).Pin(Anchor.Right, -plusRoom));

@@ -3,7 +3,7 @@ namespace Lumenest.Game;
 /// <summary>The tutorial overlay: the street, the spotlight, the speaker and the name entry.</summary>
 internal static class TutorialTemplate
 {
-    private const float SpeakerHeight = 124, TopBar = 48, BottomBar = 66;
+    private const float SpeakerHeight = 124, TopBar = 41, BottomBar = 62;
     private const int LongestNickname = 16;
 
     /// <summary>The spa's door and its upper windows, from the middle of the street's picture.</summary>
@@ -82,7 +82,7 @@ internal static class TutorialTemplate
 
     private static SceneObject Speaker(csTutorialController tutorial, SceneObject street)
     {
-        var band = Box(Palette.Dim.WithAlpha(225)).Fill().Object;
+        var band = Picture("Frame_Wood").Fill(-16, 0, -16, -5).Object;
         var manager = Group(
             Picture("Manager_Cushion").At(0, 3),
             tutorial.mTutorialCatGraphic = Figure("Cat", "Manager", "Basics").Scaled(1.7f)).At(-133, 42);

@@ -46,7 +46,7 @@ public sealed class FloorWindowTests
 
         Assert.Equal("Treat jar Lv.4", window.mUpgradeNameTextList[1].Value);
         Assert.Equal("Lv.5", window.mUpgradeLevelTextList[1].Value);
-        Assert.EndsWith("10 > 12.5", window.mUpgradeDescTextList[1].Value);
+        Assert.EndsWith("10% > 12.5%", window.mUpgradeDescTextList[1].Value);
         Assert.Equal(("100", Face.Gray), (window.mPriceText.Value, window.mButtonImage.Sprite!.Name));
 
         Counters.AddItemCount_Cash(CashStateType_COIN, 100);

@@ -25,9 +25,9 @@ internal static class BoxRoomTemplate
             Row(Spacing - ButtonWidth, popup.mPriceBtnNormal.Button, popup.mPriceBtnPremium.Button, popup.mAdEmptyBase)
                 .Pin(Anchor.Top, 0, 203),
             Row(4,
-                TabButton(tabs, 152, Words("Label_Box_InNormal", 13), normalPage.SetActive).Clicking()
+                TabButton(tabs, 152, Words("Label_Box_InNormal", 12), normalPage.SetActive).Clicking()
                     .Set(tab => tab.SetSilently(true)),
-                TabButton(tabs, 152, Words("Label_Box_InPremium", 13), premiumPage.SetActive).Clicking())
+                TabButton(tabs, 152, Words("Label_Box_InPremium", 12), premiumPage.SetActive).Clicking())
             .Pin(Anchor.Top, 0, 252),
             normalPage,
             premiumPage);
@@ -87,13 +87,15 @@ internal static class BoxRoomTemplate
             Chance("Badge_Limited", "Label_Box_AnyLimited", box.LimitedTenths));
         grid = Grid(csPopupBoxRoom.GridColumns, new(CellSize), csPopupBoxRoom.GridPitch - CellSize)
             .Aligned(Anchor.TopLeft).Fill().Object;
+        var list = Scroll(content = Group(grid));
         return Layer(
             odds.Pin(Anchor.Top, 0, 289),
-            Scroll(content = Group(grid)).Sized(Width, 220).Pin(Anchor.Top, 0, 312));
+            list.Sized(Width, 220).Pin(Anchor.Top, 0, 312),
+            ScrollBar(list, 212).Pin(Anchor.TopRight, -6, 316));
     }
 
     private static StackLayout Chance(string badge, string nameKey, int tenths) =>
-        Amount(Picture(badge), Label($"{LO.String(nameKey)} {tenths * 10}%", 12).Muted())
+        Amount(Picture(badge), Label($"{LO.String(nameKey)} {tenths * 10}%", 11).Muted())
             .Set(chance => chance.SetActive(tenths > 0));
 
     private static csPopupBoxRoom.CatalogueCell Cell()

@@ -38,11 +38,11 @@ internal static class DecoTemplate
             Preview(tab).Pin(Anchor.Top, 0, 65),
             Row(3.6f, Enumerable.Range(0, csMassageController_Floor.MaxCats).Select(i => CatCell(tab, strip, i)))
                 .Named("CatStrip").Pin(Anchor.Top, 0, 211),
-            tab.mCurrentSelectCostumeDescText = Label(size: 13).Within(192).Pin(Anchor.TopLeft, 20, 285)
+            tab.mCurrentSelectCostumeDescText = Label(size: 13).Within(180).Pin(Anchor.TopLeft, 20, 285)
                 .Pivoted(Anchor.Left),
-            PushButton(Face.Cream, 88, 28, tab.ButtonActionSwitchSortingType,
-                    tab.mSortBase_Downside = SortFace("Label_Rare", "Icon_Down"),
-                    tab.mSortBase_Upside = SortFace("Label_Normal", "Icon_Up"))
+            PushButton(Face.Cream, 98, 28, tab.ButtonActionSwitchSortingType,
+                    tab.mSortBase_Downside = SortFace("Label_Deco_RareFirst", "Icon_Down"),
+                    tab.mSortBase_Upside = SortFace("Label_Deco_NormalFirst", "Icon_Up"))
                 .Clicking().Pin(Anchor.TopRight, -16, 271),
             Inset(ContentWidth, GridHeight,
                 Layer(tab.mScrollView.Fill()).Fill(1.6f).Masked(12),
@@ -50,6 +50,7 @@ internal static class DecoTemplate
                     Icon("Product_Costume", 84).At(0, -28).Bobbing(),
                     Words("Label_Deco_Empty").Muted().Sized(250, 44).At(0, 44)))
                 .Named("CostumeGrid").Pin(Anchor.Top, 0, 303),
+            ScrollBar(tab.mScrollView, GridHeight - 16).Pin(Anchor.TopRight, -7, 311),
             Row(6,
                 PushButton(Face.Blue, 112, 42, tab.ButtonActionShowGetCostumePopup,
                     Icon("Box_Normal", 28), Words("Label_Title_BoxRoom").Within(68)).Clicking(),
@@ -76,7 +77,7 @@ internal static class DecoTemplate
             tab.mCurrentEquipCostumeDescText = Label(size: 13).Sized(98, 40).At(23, 0)).At(58, 38));
 
     private static SceneObject SortFace(string firstKey, string arrow) =>
-        Row(3, Words(firstKey, 12).Within(56), Icon(arrow, 16)).Object;
+        Row(3, Words(firstKey, 12).Within(68), Icon(arrow, 14)).Object;
 
     private static Toggle CatCell(csPopupDeco_CatTab tab, ToggleGroup strip, int index)
     {

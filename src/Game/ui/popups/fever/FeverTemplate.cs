@@ -7,8 +7,7 @@ internal static class FeverTemplate
     private static SceneObject Build()
     {
         var popup = new csPopupFever();
-        var adLevel = PushButton(
-            Face.Cream, 58, 30, popup.ButtonActionShowAdLevel, Icon("Icon_Video", 17), Icon("Icon_Info", 17));
+        var adLevel = IconButton("Badge_AdLevel", 40, popup.ButtonActionShowAdLevel);
         return Overlay(popup, WindowFrame(
             popup.mTitleText = Label(size: 18),
             380,
@@ -17,7 +16,7 @@ internal static class FeverTemplate
                 Rays(150),
                 popup.mIconImage = Icon(null, 120).Bobbing(3),
                 adLevel.Clicking().Pin(Anchor.TopRight, -8, 8)),
-            popup.mDescText = Label().Sized(236, 66).At(0, 37),
+            popup.mDescText = Label().Sized(ContentWidth, 66).At(0, 37),
             Row(
                 10,
                 PushButton(Face.Yellow, 126, 48, popup.ButtonActionStartFever, popup.mYesButtonText = Label(size: 16))

@@ -14,7 +14,8 @@ internal static class FloorWindowTemplates
         popup.mScrollView = new RecyclingList(RowHeight + 5, () => ElevatorRow(popup), ScrollAxis.Up);
         return Window(popup, "Label_Title_Elevator", 500,
             Words("Label_Elevator_Hint", 13).Muted().Within(ContentWidth).Pin(Anchor.Top, 0, 28),
-            popup.mScrollView.Sized(ContentWidth, 428).Pin(Anchor.Bottom, 0, -20));
+            popup.mScrollView.Sized(ContentWidth, 428).Pin(Anchor.Bottom, 0, -20),
+            ScrollBar(popup.mScrollView, 420).Pin(Anchor.BottomRight, -7, -24));
     }
 
     [Popup("Popup_Expansion")]

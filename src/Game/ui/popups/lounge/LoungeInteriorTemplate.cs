@@ -16,8 +16,9 @@ internal static class LoungeInteriorTemplate
                     Icon("Icon_Lock", 40).At(0, -12),
                     Words("Label_NotOwned").Outlined().At(0, 24)).Object,
                 popup.mThemaNameText = Label(size: 18).Within(260).At(0, 75),
-                popup.mArrow_Left = IconButton("Icon_Left", 34, popup.ButtonActionLeft).Clicking().At(-122, -14).Object,
-                popup.mArrow_Right = IconButton("Icon_Right", 34, popup.ButtonActionRight).Clicking()
+                popup.mArrow_Left = IconButton("Icon_Left", 34, popup.ButtonActionLeft, Face.Blue).Clicking()
+                    .At(-122, -14).Object,
+                popup.mArrow_Right = IconButton("Icon_Right", 34, popup.ButtonActionRight, Face.Blue).Clicking()
                     .At(122, -14).Object).At(0, -90),
             Words("Label_FurnitureHint", 12).Muted().Within(ContentWidth).At(0, 22),
             Inset(ContentWidth, 154,

@@ -9,7 +9,7 @@ internal static class OfferTemplates
         return Dialog(dialog, Words("Label_Buy", 18), 216, dialog.ButtonActionCancel,
             Inset(ContentWidth, 108,
                 Figure("Cat", "Cashier", "Cashier").Scaled(1.45f).At(-100, 40),
-                dialog.mMessageText = Label(size: 16).Sized(186, 92).At(40, 0)).At(0, -22),
+                dialog.mMessageText = Label(size: 16).Sized(176, 92).At(44, 0)).At(0, -22),
             Row(12,
                 CancelButton(dialog.ButtonActionCancel),
                 PriceButton(156, 44, dialog.ButtonActionBuy, out dialog.mPriceTyeImage, out dialog.mPriceText)
@@ -58,7 +58,7 @@ internal static class OfferTemplates
                     dialog.mProductImage = Icon(null, 108).At(0, -18).Bobbing(),
                     Amount(Picture("Cat_Jewelry"), dialog.mJellyCountText = Label(size: 22)).At(0, 56)),
                 Card(ContentWidth, 62,
-                    Tile(28, dialog.mOnePlusCheckImage = Icon("Mark_Check", 24)).Pin(Anchor.Left, 12),
+                    Plate(28, 28, dialog.mOnePlusCheckImage = Icon("Mark_Check", 24)).Pin(Anchor.Left, 12),
                     Icon("Ticket_Plus", 44).Pin(Anchor.Left, 46),
                     Words("Text_399").FromLeft(98, -12),
                     Row(4,

@@ -56,7 +56,7 @@ public static partial class Kit
     public static Button DailyVideoButton(
         float width, float height, Action onTap, out Text label, out SceneObject coolDown, out Image gauge)
     {
-        var button = VideoButton(width, height, onTap, label = Label(size: 13).Within(width - 36));
+        var button = VideoButton(width, height, onTap, label = Label(size: 13).Within(width - 38));
         button.Object.GetInChildren<StackLayout>()!.Set(row => row.Gap = 2).At(0, -3).Object.Children[0].Sized(18);
         coolDown = Picture(Face.Gray).Fill().Hidden()
             .Holding(Gauge(width - 20, 7, Palette.Blue, out gauge).Pin(Anchor.Bottom, 0, -7)).Object;
