@@ -29,14 +29,17 @@ public sealed class KillBench
         using var desktop = new VirtualDesktop();
         desktop.Start("openbox", []);
         var bench = new KillBench(desktop);
-        var spa = await desktop.NewFolder(SpaSaves.Full(12).Built(0, 1).WithWallet(gold: 1_000_000, gems: 5000));
+
+        // Timers and closing windows save early. A spa with neither has only the auto-save, which is the worst case.
+        var quiet = await desktop.NewFolder(SpaSaves.Full(12));
+        var busy = await desktop.NewFolder(SpaSaves.Full(12).Built(0, 1).WithWallet(gold: 1_000_000, gems: 5000));
         for (var round = 0; round < (args is [var rounds] ? int.Parse(rounds) : 10); round++)
         {
             await bench.KillFirstStart();
-            await bench.Kill(spa, Witness.Idle, afterEntering: false);
-            await bench.Kill(spa, Witness.Idle, afterEntering: true);
-            await bench.Kill(spa, Witness.Busy, afterEntering: true);
-            await bench.Close(spa, round % 2 == 0 ? Witness.Idle : Witness.Busy, within: 6);
+            await bench.Kill(busy, Witness.Busy, afterEntering: false);
+            await bench.Kill(busy, Witness.Busy, afterEntering: true);
+            await bench.Kill(quiet, Witness.Idle, afterEntering: true);
+            await (round % 2 == 0 ? bench.Close(busy, Witness.Busy, 6) : bench.Close(quiet, Witness.Idle, 6));
         }
 
         Console.WriteLine($"{bench.losses.Count} kills in play lost {bench.losses.Average():F2} s on average and "
@@ -67,7 +70,7 @@ public sealed class KillBench
         var game = new WatchedGame(desktop.Launch(folder, (Witness.Variable, Witness.Busy)));
         await Task.WhenAny(Pause(3), game.Entered);
         await game.Kill();
-        await Close(folder, Witness.Busy, within: 1);
+        await Close(folder, Witness.Busy, mostSeconds: 1);
         firstStarts++;
     }
 
@@ -94,11 +97,11 @@ public sealed class KillBench
         losses.Add(lost);
     }
 
-    private async Task Close(DataFolder folder, string manner, double within)
+    private async Task Close(DataFolder folder, string manner, double mostSeconds)
     {
         var game = new WatchedGame(desktop.Launch(folder, (Witness.Variable, manner)));
         await game.Entered;
-        await Pause(within);
+        await Pause(mostSeconds);
         desktop.Start("wmctrl", ["-F", "-c", "Lumenest"]);
         Require(await game.Ended() == 0 && game.LastSave is not null, "The game did not close cleanly.");
 

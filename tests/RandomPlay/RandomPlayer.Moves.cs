@@ -175,7 +175,8 @@ public sealed partial class RandomPlayer
     /// <summary>Long enough for butterflies and fevers, which count only the time that is played.</summary>
     private void Idle()
     {
-        var seconds = dice.Pick(60, 190, 310);
+        // The shortest outlasts a butterfly's minute, in which no cat works.
+        var seconds = dice.Pick(100, 190, 310);
         Note($"idle for {seconds} s");
         var (wasHome, earned) = (WayHome.IsHome(game), IsPlaying ? Soundness.GoldEarned : 0);
         for (var frames = seconds * 3; frames > 0 && !game.App.QuitRequested; frames--)
