@@ -6,10 +6,10 @@ internal static class Balance
     // Floors
 
     /// <summary>Step n is the price of floor n + 1, and also the size of the gold box at lab level n.</summary>
-    public static readonly Curve FloorPrice = new(First: 5000, EarlyGrowth: 6.7, LateGrowth: 1.63, Fade: 0.68);
+    public static readonly Curve FloorPrice = new(First: 4700, EarlyGrowth: 7.2, LateGrowth: 1.68, Fade: 0.675);
 
     /// <summary>What the average guest of floor n pays before any buff.</summary>
-    public static readonly Curve GuestGold = new(First: 45, EarlyGrowth: 2.4, LateGrowth: 1.6, Fade: 0.55);
+    public static readonly Curve GuestGold = new(First: 45, EarlyGrowth: 2.1, LateGrowth: 1.58, Fade: 0.81);
 
     /// <summary>The kneading that floor 1's average guest needs, and the extra for each floor's newcomer.</summary>
     public const int GuestSatisfy = 80, GuestSatisfyPerFloor = 80;
@@ -25,15 +25,18 @@ internal static class Balance
     public const int KneadingPerLevel = 5, TipChancePerLevel = 1, GoldPerLevel = 10;
 
     /// <summary>The price of floor n's first upgrade.</summary>
-    public static readonly Curve FirstUpgradePrice = new(First: 80, EarlyGrowth: 3.6, LateGrowth: 1.64, Fade: 0.6);
+    public static readonly Curve FirstUpgradePrice = new(First: 80, EarlyGrowth: 4.2, LateGrowth: 1.68, Fade: 0.62);
 
     /// <summary>The factor from one level's price to the next on the same floor.</summary>
-    public const double UpgradePriceGrowth = 1.15;
+    public const double UpgradePriceGrowth = 1.13;
 
     // Lab
 
-    /// <summary>The top level of every lab item but the gold box, which has one level per floor.</summary>
+    /// <summary>The top level of the wait and stiffness research. The gold box has one level per floor.</summary>
     public const int LabMaxLevel = 20;
+
+    /// <summary>With a level of tip research for every floor, tips would outgrow all that they can buy.</summary>
+    public const int FloorsPerTipsLevel = 2;
 
     /// <summary>Per level: percent off the wait for a guest, percent off a guest's stiffness, and extra tips.</summary>
     public const int WaitCutPerLevel = 3, StiffnessCutPerLevel = 2, TipsPerLevel = 1;
@@ -43,18 +46,18 @@ internal static class Balance
 
     /// <summary>
     /// A bigger gold box costs this many times what it holds. A full box pays for a floor and fills three times a
-    /// day, so this is what keeps it from outrunning the floors.
+    /// day, so this is what keeps it a few levels behind the floors, and the guests worth serving.
     /// </summary>
-    public const double BoxPriceInBoxes = 1.6;
+    public const double BoxPriceInBoxes = 2.2;
 
-    /// <summary>Level n + 1 of the tip research costs this share of the price of floor n + 1.</summary>
-    public const double TipsPriceInFloors = 0.4;
+    /// <summary>A level of the tip research costs this share of the floor that the player is saving for.</summary>
+    public const double TipsPriceInFloors = 0.2;
 
-    /// <summary>The price in tips of a shorter wait. It gives tips a use once the floors are fully staffed.</summary>
-    public static readonly Curve WaitPrice = Curve.Steady(40, 1.65);
+    /// <summary>The price in tips of a shorter wait. It takes the tips that hiring leaves, up to floor 25.</summary>
+    public static readonly Curve WaitPrice = new(First: 40, EarlyGrowth: 2.2, LateGrowth: 1.54, Fade: 0.74);
 
     /// <summary>The price in cat coins of less stiff guests.</summary>
-    public static readonly Curve StiffnessPrice = Curve.Steady(200, 1.3);
+    public static readonly Curve StiffnessPrice = Curve.Steady(200, 1.42);
 
     // Landmarks
 
@@ -73,7 +76,7 @@ internal static class Balance
     public const int Coins = 5, CoinsPerLandmark = 2;
 
     /// <summary>The seconds of one batch at the first landmark, and the extra for each further landmark.</summary>
-    public const int CoinSeconds = 360, CoinSecondsPerLandmark = 30;
+    public const int CoinSeconds = 360, CoinSecondsPerLandmark = 90;
 
     /// <summary>A new landmark's storage holds this many hours of its coins.</summary>
     public const int StorageHours = 6;

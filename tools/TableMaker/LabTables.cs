@@ -12,6 +12,8 @@ internal static class LabTables
     // The lab window moves on to an item's next name every ten levels.
     private const int LevelsPerName = 10;
 
+    private static int TipsMaxLevel => FloorTables.FloorCount / Balance.FloorsPerTipsLevel + 1;
+
     // The box's "Value" is the waiting places that a level adds at the front desk; its size is in the price list.
     private static readonly Research[] Items =
     [
@@ -21,8 +23,8 @@ internal static class LabTables
             Balance.WaitPrice.At),
         new(4, Balance.StiffnessCutPerLevel, Balance.LabMaxLevel, Balance.StiffnessResearch, "Coin",
             Balance.StiffnessPrice.At),
-        new(6, Balance.TipsPerLevel, Balance.LabMaxLevel, Balance.TipsResearch, "Gold",
-            level => Balance.TipsPriceInFloors * Balance.FloorPrice.At(level)),
+        new(6, Balance.TipsPerLevel, TipsMaxLevel, Balance.TipsResearch, "Gold",
+            level => Balance.TipsPriceInFloors * Balance.FloorPrice.At(level * Balance.FloorsPerTipsLevel)),
     ];
 
     public static IEnumerable<Row> Lab() => Items.Select(item =>
