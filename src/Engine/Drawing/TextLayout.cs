@@ -17,6 +17,7 @@ internal sealed class TextLayout
 
     private const float Baseline = 0.92f;
     private const float ShrinkStep = 0.95f;
+    private const float ShortestLastLine = 0.45f;
 
     private readonly List<Letter> letters = [];
     private readonly List<Line> lines = [];
@@ -61,7 +62,7 @@ internal sealed class TextLayout
         {
             CutShort();
         }
-        else if (request.Wrap && request.Align == TextAlign.Center && !Overflows)
+        else if (request.Wrap && request.Balances && !Overflows)
         {
             Balance();
         }
@@ -148,11 +149,11 @@ internal sealed class TextLayout
         AddLine(start, letters.Count);
     }
 
-    // Narrows a centred block for as long as that costs no further line, so that no word is left alone on the last.
+    // Narrows a block whose last line is a stub, for as long as that costs no further line.
     private void Balance()
     {
         var (count, room) = (lines.Count, request.Box.X);
-        while (count > 1)
+        while (count > 1 && lines[^1].Width < Size.X * ShortestLastLine)
         {
             var narrower = Size.X - 1;
             BreakLines(narrower, cutWords: false);
@@ -224,6 +225,9 @@ internal sealed class TextLayout
         public bool Plain { get; init; }
 
         public bool Ellipsizes { get; init; }
+
+        /// <summary>Brings words down to a last line that would be very short.</summary>
+        public bool Balances { get; init; }
 
         public float LineHeight { get; init; } = UsualLineHeight;
     }

@@ -54,6 +54,7 @@ public class Text : Graphic, IContentSize
             layout.Update(new(Value, FontSize, MinFontSize, box, boxed, Align, ReadsTags)
             {
                 Ellipsizes = Ellipsizes,
+                Balances = true,
                 LineHeight = LineHeight,
             });
             return layout;

@@ -8,7 +8,7 @@ public class DeskGalleryTests
 
     [Fact]
     public void The_hud_with_every_mark_lit() => Gallery.Tour(
-        Save.WithFloors(5).WithWallet(gold: 1_234_567, tips: 164, gems: 1250).With("GoldMaxValue", 5000)
+        Save.WithFloors(5).WithWallet(gold: 1_234_567, tips: 164, gems: 1250).With("GoldMaxValue", 4700)
             .With("Notice_GoldBox", "Y").With("Notice_AdLevelPopup", "Y").With("Count_ShowAd", 5),
         game =>
         {

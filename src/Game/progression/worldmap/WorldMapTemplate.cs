@@ -27,8 +27,8 @@ internal static class WorldMapTemplate
                 map.mArrow_Right = Hint("Icon_Up", scroll, 1).Pin(Anchor.Top, 0, 54).Bobbing().Object,
                 map.mArrow_Left = Hint("Icon_Down", scroll, -1).Pin(Anchor.Bottom, 0, -BottomBar - 8)
                     .Bobbing().Hidden().Object,
+                Shelf(Anchor.TopRight, BuilderCount(map)),
                 Currencies(map),
-                BuilderCount(map),
                 Picture("Frame_HudBottom").Sized(Width, BottomBar).Pin(Anchor.Bottom).Blocking().Holding(
                     PushButton(Face.Cream, 56, 52, map.ButtonActionBack,
                         Column(0, Icon("Icon_Spa", 27), Words("Label_Back", 11))).Clicking().Pin(Anchor.Left, 6, 2),
@@ -92,12 +92,11 @@ internal static class WorldMapTemplate
             ReadOut(CashStateType_GEM, 80, null, out map.mGemIconImage, out map.mGemText)).At(1, -2));
 
     private static Button BuilderCount(csLandmark_Worldmap map) => Plate(
-        104,
-        38,
-        Icon("Icon_Hammer", 25).Pin(Anchor.Left, 6),
-        Words("Label_FreeBuilders", 10).Muted().Within(68).At(13, -8),
-        map.mWorkerCountText = Label().At(13, 6))
-        .Pin(Anchor.TopLeft, 8, 54).Tappable(map.ButtonActionAddBuildCat).Set(plate => plate.Sinks = false);
+        85,
+        42,
+        Words("Label_FreeBuilders", 11).Muted().Within(75).At(0, -10),
+        Amount(Picture("Icon_Hammer"), map.mWorkerCountText = Label()).At(0, 7))
+        .Tappable(map.ButtonActionAddBuildCat).Set(plate => plate.Sinks = false);
 
     private static Button Store(csLandmark_Worldmap map)
     {

@@ -15,7 +15,7 @@ internal static class FrontDeskTemplate
         var furnishings = Group(
             Chair(desk).At(239, 100),
             Chair(desk).At(297, 100),
-            Plate(56, 18, Row(3, Icon("Desk_Chair", 13), desk.mGuestCountText = Label(size: 10))).At(104, 23),
+            GuestCounter(desk).At(104, 23),
             WallClock(play).At(172, 29),
             Cashier(desk).At(80, 90),
             Picture("Desk_Counter").At(86, 114).Holding(
@@ -41,6 +41,11 @@ internal static class FrontDeskTemplate
         chair.mCoinTransform = Group().At(0, -24);
         return Picture("Desk_Chair").With(chair).Holding(chair.mGusetBase, chair.mCoinTransform).Object;
     }
+
+    // With nobody waiting, it would only be a riddle.
+    private static Image GuestCounter(csFrontDesk desk) =>
+        Plate(56, 18, Row(3, Icon("Desk_Chair", 13), desk.mGuestCountText = Label(size: 10)))
+            .Looping(1, (plate, _) => plate.Faded(desk.GetGuestList().Count > 0 ? 1 : 0)).Faded(0);
 
     // Like the monitor it is a toy for the curious: it counts the player's taps for ten seconds.
     private static Button WallClock(csPlayGameController play) => Icon("Icon_Clock", 28)

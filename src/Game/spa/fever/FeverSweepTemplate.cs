@@ -12,8 +12,8 @@ internal static class FeverSweepTemplate
         var band = Picture("Fever_Band").Stretched().Sized(420, 210).Tinted(Palette.Coral).Rotated(-7);
         var prize = Group(
             Rays(220),
-            play.mFeverEffectImage = Icon(null, 136).At(0, -24),
-            Words("Label_Fever", 38).Outlined(Palette.Yellow).At(6, 60).Rotated(-7));
+            play.mFeverEffectImage = Icon(null, 128).At(-3, -30),
+            Words("Label_Fever", 38).Outlined(Palette.Yellow).At(8, 44).Rotated(-11));
 
         var sweep = Layer(edge, Group(band, streaks, prize, Confetti(40).Sized(300, 40)).At(0, -40))
             .Named("FeverSweep").Hidden();

@@ -48,12 +48,13 @@ internal static class FloorRowTemplate
         var bed = Picture().At(0, 129).Into(row.mBedImageList).Into(row.mGuestTableImageList);
         var guest = Guest(row).Into(row.mGuestBaseList);
 
-        // The first cat climbs onto each guest, and back down when the guest has gone.
-        firstCat.At(-6, Mattress).Looping(1, (seat, _) =>
+        // The first cat climbs onto each guest, and down beside the balloon when the guest has gone.
+        firstCat.At(0, Mattress).Looping(1, (seat, _) =>
         {
             var step = HopSpeed * Time.Delta;
             var rest = (guest.ActiveSelf ? GuestsBack : Mattress) - seat.Position.Y;
-            seat.Position += new Vector2(0, Math.Clamp(rest, -2 * step, step));
+            var y = seat.Position.Y + Math.Clamp(rest, -2 * step, step);
+            seat.At(-6 * (Mattress - y) / (Mattress - GuestsBack), y);
         });
 
         return Group(
@@ -61,8 +62,8 @@ internal static class FloorRowTemplate
             secondCat.At(30, Perch),
             bed,
             guest,
-            firstCat,
-            Balloon(row).Into(row.mBalloonBaseList));
+            Balloon(row).Into(row.mBalloonBaseList),
+            firstCat);
     }
 
     private static SceneObject Guest(csCatFloorBase row)
@@ -79,7 +80,7 @@ internal static class FloorRowTemplate
             Picture("Balloon_Ring").Set(ring => ring.FillMode = FillMode.Radial).At(0, -3.5f)
                 .Into(row.mBalloonRestSecImageList),
             Label(size: 13).At(0, -3.5f).Into(row.mBalloonRestSecTextList)).Bobbing(1.2f, 2.4f))
-        .At(-39, 113).Hidden().Animated(0.25f, (balloon, t) => balloon.Scaled(0.86f * Ease.Back(t)));
+        .At(-37, 113).Hidden().Animated(0.25f, (balloon, t) => balloon.Scaled(0.86f * Ease.Back(t)));
 
     private static SceneObject Cat(csCatFloorBase row, int index) => Group(
         Figure("Cat").Named($"Cat_{index}").Into(row.mCatRendererList),
@@ -112,8 +113,8 @@ internal static class FloorRowTemplate
     {
         var poof = Emitter("Particle_Puff", "Particle_Sparkle").Sized(70, 6).At(0, 110);
         (poof.Burst, poof.Lifetime, poof.Speed, poof.Size) = (6, (0.3f, 0.5f), (12, 30), (0.5f, 0.9f));
-        var gold = Pop(CashStateType_GOLD, Palette.Yellow, from: 80, row.mGoldValueTextList).Holding(poof);
-        var tips = Pop(CashStateType_TIP, Palette.White, from: 98, row.mTipsValueTextList);
+        var gold = Pop(CashStateType_GOLD, Palette.Yellow, from: 74, row.mGoldValueTextList).Holding(poof);
+        var tips = Pop(CashStateType_TIP, Palette.White, from: 91, row.mTipsValueTextList);
         return Group(gold.Into(row.mGoldBaseList), tips.Into(row.mTipsBaseList));
     }
 
@@ -125,7 +126,7 @@ internal static class FloorRowTemplate
             Label(size: 14).Outlined(color).Within(76).Into(texts));
         return Group(amount).Hidden().Animated(1.1f, (pop, t) =>
         {
-            amount.At(0, from - (26 * Ease.Out(t))).Scaled(Ease.Back(t * 5) * Ease.Back((1 - t) * 7));
+            amount.At(0, from - (17 * Ease.Out(t))).Scaled(Ease.Back(t * 5) * Ease.Back((1 - t) * 7));
             pop.SetActive(t < 1);
         });
     }

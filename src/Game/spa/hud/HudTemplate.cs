@@ -23,14 +23,6 @@ internal static class HudTemplate
 
     private static SceneObject Mark() => NoticeMark().Hidden().Object;
 
-    // It hangs from behind the top bar, with its outer side beyond the screen.
-    private static Image Shelf(Vector2 corner, params IElement[] buttons)
-    {
-        var beyond = corner == Anchor.TopLeft ? -16 : 16;
-        return Picture("Frame_Wood").Sized(112, 78).Pin(corner, beyond, 20).Blocking()
-            .Holding(Row(3, buttons).At(-beyond / 2f, 10));
-    }
-
     private static Button SmallDoor(string icon, string labelKey, Action onTap) => Picture(Face.Cream).Sized(41, 42)
         .Holding(Icon(icon, 22).At(0, -7), Words(labelKey, 10).Within(36).At(0, 10)).Tappable(onTap).Clicking();
 

@@ -66,6 +66,14 @@ public static partial class Kit
     public static Image CurrencyBar(params IEnumerable<IElement> children) =>
         Picture("Frame_HudTop").Sized(Screen.DesignWidth, 46).Pin(Anchor.Top).Blocking().Holding(children);
 
+    /// <summary>A board for 85 by 42 units of buttons. It hangs in a top corner, from behind the currencies.</summary>
+    public static Image Shelf(Vector2 corner, params IElement[] buttons)
+    {
+        var offScreen = corner == Anchor.TopLeft ? -16 : 16;
+        return Picture("Frame_Wood").Sized(111, 78).Pin(corner, offScreen, 20).Blocking()
+            .Holding(Row(3, buttons).At(-offScreen / 2f, 10));
+    }
+
     /// <summary>A read-out's share of a bar that holds so many. Gold has the longest amounts.</summary>
     public static float ReadOutWidth(CashStateType currency, int count) => (count, currency) switch
     {
@@ -82,7 +90,7 @@ public static partial class Kit
         var plusRoom = onPlus is null ? 8 : 25;
         var pill = Picture("Frame_Pill").Sized(width, 24).Holding(
             icon = Icon(csCashItemInfoManager.IconName(currency), 26).Pin(Anchor.Left, -2),
-            amount = Label().Within(width - plusRoom - 25).Pin(Anchor.Right, -plusRoom));
+            amount = Label().Within(width - plusRoom - 27).Pin(Anchor.Right, -plusRoom));
 
         // Jelly is shown to the last digit, however much of it there is.
         amount.MinFontSize = 7;

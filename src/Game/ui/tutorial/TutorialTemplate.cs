@@ -97,7 +97,9 @@ internal static class TutorialTemplate
                 if (isTalking)
                 {
                     var isUp = tutorial.mSpotlight.IsSubjectLow;
-                    speaker.Pin(isUp ? Anchor.Top : Anchor.Bottom, 0, isUp ? TopBar : isOutside ? -8 : -BottomBar);
+                    var window = csPlayGameController.GetInstance.mPopupController.mCurrentShowedObject;
+                    var below = isOutside ? 8 : window is null ? BottomBar : 0;
+                    speaker.Pin(isUp ? Anchor.Top : Anchor.Bottom, 0, isUp ? TopBar : -below);
                 }
             });
     }
