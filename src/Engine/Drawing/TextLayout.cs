@@ -170,7 +170,8 @@ internal sealed class TextLayout
     private void CutShort()
     {
         const string Dots = "...";
-        var last = lines[Math.Clamp((int)((request.Box.Y + 0.5f) / (FontSize * request.LineHeight)), 1, lines.Count) - 1];
+        var fitting = (int)((request.Box.Y + 0.5f) / (FontSize * request.LineHeight));
+        var last = lines[Math.Clamp(fitting, 1, lines.Count) - 1];
         var end = Math.Max(last.Start, last.End - Dots.Length);
         letters.RemoveRange(end, letters.Count - end);
         RichText.Parse(Dots, false, letters, request.Plain);
