@@ -113,6 +113,48 @@ public sealed class SceneTests : StageTest
     }
 
     [Fact]
+    public void Closing_still_saves_when_the_terminal_that_shows_the_log_is_gone()
+    {
+        Game.App.Paused += () =>
+        {
+            EngineLog.Info("saving");
+            Log.Add("saved");
+        };
+        EngineLog.Console = new GoneTerminal();
+        try
+        {
+            Game.App.Close(TimeSpan.Zero);
+        }
+        finally
+        {
+            EngineLog.Console = null;
+        }
+
+        Assert.Equal("saved", TakeLog());
+    }
+
+    [Fact]
+    public void What_a_component_does_on_being_disabled_cannot_leave_a_destroyed_object_running()
+    {
+        var (stubborn, rescued) = (Group(), new Probe([]));
+        var doomed = new Probe(Log)
+        {
+            Disabled = () =>
+            {
+                Show(rescued);
+                stubborn.SetActive(true);
+            },
+        };
+        Show(stubborn.Holding(doomed, rescued)).Destroy();
+        Game.Frames(1);
+        TakeLog();
+
+        Game.Frames(1);
+        Assert.Equal("", TakeLog());
+        Assert.Equal((true, false), (rescued.IsRunning, rescued.IsDestroyed));
+    }
+
+    [Fact]
     public void An_unknown_scene_leaves_the_current_one_and_a_known_one_spares_persistent_objects()
     {
         var (passing, lasting) = (Show(Group()), Show(Group()));
@@ -140,9 +182,16 @@ public sealed class SceneTests : StageTest
         Assert.Empty(unmarked);
     }
 
+    private sealed class GoneTerminal : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new IOException("Input/output error");
+    }
+
     private sealed class Probe(List<string> log) : Component
     {
         public Action? Each { get; init; }
+
+        public Action? Disabled { get; init; }
 
         public int FixedSteps { get; private set; }
 
@@ -162,7 +211,11 @@ public sealed class SceneTests : StageTest
 
         protected override void OnFixedUpdate() => FixedSteps++;
 
-        protected override void OnDisable() => log.Add("disable");
+        protected override void OnDisable()
+        {
+            log.Add("disable");
+            Disabled?.Invoke();
+        }
 
         protected override void OnDestroy() => log.Add("destroy");
 

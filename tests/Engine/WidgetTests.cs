@@ -97,6 +97,31 @@ public sealed class WidgetTests : StageTest
     }
 
     [Fact]
+    public void An_input_field_keeps_a_composition_within_its_length_and_submits_once_for_a_held_enter()
+    {
+        var label = Label().Sized(200, 30);
+        var field = Show(new InputField(label) { MaxLength = 4 }.Sized(200, 30).Holding(label));
+        field.Submitted += Log.Add;
+        var enter = new InputEvent(InputKind.KeyDown, Key: Key.Enter);
+
+        Game.Tap(field).Type("ab").Send(new(InputKind.Composition, Text: "maomi")).Send(enter).Send(enter).Frames(1);
+
+        Assert.Equal("abma", TakeLog());
+    }
+
+    [Fact]
+    public void A_list_that_shrinks_shows_its_last_rows_at_once()
+    {
+        var list = Show(new RecyclingList(50, () => Space(200, 50).With(new ListRow()))).Sized(200, 200);
+        list.Setup(100);
+        list.ScrollToRow(99);
+
+        list.Setup(10);
+
+        Assert.Equal(list.Object.WorldRect.Bottom, list.RowAt(9)!.Object.WorldRect.Bottom);
+    }
+
+    [Fact]
     public void A_text_wraps_then_shrinks_and_reads_tags_and_rare_glyphs()
     {
         var line = Label("warm paws").ContentSize;

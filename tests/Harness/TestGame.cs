@@ -22,7 +22,7 @@ public sealed partial class TestGame : IDisposable
     private TestGame(Save save)
     {
         // A test that failed before it could hold its game must not take the next ones with it.
-        running?.Dispose();
+        running?.End();
         running = this;
         this.save = save;
         Clock = new TestClock(save.Now);
@@ -178,7 +178,14 @@ public sealed partial class TestGame : IDisposable
         }
     }
 
+    /// <summary>Also fails the test for an error that was logged after its last frame.</summary>
     public void Dispose()
+    {
+        End();
+        ThrowLoggedErrors();
+    }
+
+    private void End()
     {
         if (running != this)
         {

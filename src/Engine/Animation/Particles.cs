@@ -12,7 +12,7 @@ public sealed class Particles(params Sprite?[] sprites) : Graphic
     private readonly List<Particle> alive = [];
     private float owed;
 
-    /// <summary>How many fly each time this is enabled or played.</summary>
+    /// <summary>How many fly each time this is enabled.</summary>
     public int Burst { get; set; }
 
     /// <summary>How many fly each second while <see cref="IsEmitting"/>.</summary>
@@ -38,15 +38,6 @@ public sealed class Particles(params Sprite?[] sprites) : Graphic
     public IReadOnlyList<SKColor> Tints { get; set; } = [SKColors.White];
 
     public int Count => alive.Count;
-
-    public void Play()
-    {
-        IsEmitting = true;
-        Emit(Burst);
-    }
-
-    /// <summary>Emits no more; those in the air finish their flight.</summary>
-    public void Stop() => IsEmitting = false;
 
     public void Emit(int count)
     {

@@ -124,8 +124,6 @@ public sealed partial class AudioMixer(string audioFolder)
 
     public void ResumeCategory(string category) => Locked(() => pausedCategories.Remove(category));
 
-    public bool IsCategoryPaused(string category) => Locked(() => pausedCategories.Contains(category));
-
     private Score? Find(string name)
     {
         if (Exists(name))

@@ -43,7 +43,7 @@ public static class EngineLog
     {
         if (IsConsoleVisible)
         {
-            Console?.WriteLine(stack.Length == 0 ? message : $"{message}\n{stack}");
+            Print(stack.Length == 0 ? message : $"{message}\n{stack}");
         }
 
         MessageLogged?.Invoke(message, stack, type);
@@ -61,6 +61,19 @@ public static class EngineLog
         catch (Exception exception)
         {
             Exception(exception);
+        }
+    }
+
+    private static void Print(string line)
+    {
+        try
+        {
+            Console?.WriteLine(line);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A closed terminal ends the game, and must not keep it from saving on its way out.
+            Console = null;
         }
     }
 }

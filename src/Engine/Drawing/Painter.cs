@@ -201,7 +201,8 @@ public sealed class Painter : IDisposable
         var fit = Math.Min(1, Math.Min(rect.Width / corners.X, rect.Height / corners.Y));
         var density = Density;
         var image = sprite.Raster(density);
-        var (left, top) = ((int)MathF.Round(border.Left * density), (int)MathF.Round(border.Top * density));
+        var left = Math.Min((int)MathF.Round(border.Left * density), image.Width - 1);
+        var top = Math.Min((int)MathF.Round(border.Top * density), image.Height - 1);
         var center = new SKRectI(
             left,
             top,

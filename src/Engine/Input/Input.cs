@@ -63,8 +63,6 @@ public sealed class Input
     /// <summary>Whether the key went down in this frame.</summary>
     public bool WentDown(Key key) => wentDown.Contains(key);
 
-    public bool IsHeld(Key key) => held.Contains(key);
-
     public void Send(InputEvent input) => queue.Enqueue(input);
 
     /// <summary>The topmost object that takes a touch at that point of the canvas, or none.</summary>
@@ -130,7 +128,7 @@ public sealed class Input
                 Move(point);
                 Release();
                 break;
-            case InputKind.Wheel when HitTest(point)?.GetInParents<ScrollView>() is { Interactable: true } view:
+            case InputKind.Wheel when HitTest(point)?.GetInParents<ScrollView>() is { } view:
                 view.Wheel(input.Wheel);
                 break;
             case InputKind.KeyDown:
@@ -153,7 +151,7 @@ public sealed class Input
         CancelPointer();
         (Pointer, pressedAt, IsPointerHeld, PointerWentDown) = (point, point, true, true);
         var hit = HitTest(point);
-        scroller = hit?.GetInParents<ScrollView>() is { Interactable: true } view ? view : null;
+        scroller = hit?.GetInParents<ScrollView>();
         scroller?.Hold();
         pressed = hit?.Get<Control>() is { Interactable: true, IsRunning: true } control ? control : null;
         pressed?.SetPressed(true);
@@ -194,7 +192,11 @@ public sealed class Input
     {
         if (FocusedField is { } field && key != Key.Escape)
         {
-            field.Press(key);
+            // A held key repeats, which suits editing but would submit again and again.
+            if (key != Key.Enter || held.Add(key))
+            {
+                field.Press(key);
+            }
         }
         else if ((key < Key.A || app.Device.Options.Keyboard) && held.Add(key))
         {

@@ -38,7 +38,8 @@ public sealed class LineEditor
         }
     }
 
-    internal void Compose(string text) => composing = typed.Count < MaxLength ? text : "";
+    internal void Compose(string text) =>
+        composing = string.Concat(text.EnumerateRunes().Take(MaxLength - typed.Count));
 
     internal void Commit() => Type(composing);
 

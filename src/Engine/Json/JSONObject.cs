@@ -47,8 +47,6 @@ public sealed partial class JSONObject : IEnumerable<JSONObject>
 
     public bool IsString => Kind == JsonKind.String;
 
-    public bool IsNumber => Kind == JsonKind.Number;
-
     public bool IsObject => Kind == JsonKind.Object;
 
     public bool IsArray => Kind == JsonKind.Array;

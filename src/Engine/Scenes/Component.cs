@@ -47,8 +47,6 @@ public abstract class Component : IElement
     /// <summary>Stops this component's routines of that name.</summary>
     public void StopRoutine(string name) => Scheduler.Stop(this, name);
 
-    public void StopAllRoutines() => Scheduler.Stop(this, null);
-
     /// <summary>Calls after a delay in game time, even while inactive. The name defaults to the method's.</summary>
     public void Invoke(Action call, float delay, string? name = null) =>
         Scheduler.Schedule(this, call, name ?? call.Method.Name, delay, interval: 0);

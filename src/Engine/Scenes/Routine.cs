@@ -21,8 +21,6 @@ public readonly struct Wait
     public static Wait RealSeconds(double seconds) => new(WaitKind.RealTime, seconds);
 
     public static Wait Until(Func<bool> condition) => new(WaitKind.Frame, condition: condition);
-
-    public static Wait For(Routine routine) => Until(() => routine.IsDone);
 }
 
 internal enum WaitKind

@@ -147,9 +147,11 @@ public sealed partial class SceneObject(string name = "") : IElement
             return;
         }
 
-        var nodes = Descendants().ToList();
+        // On being disabled, a component may move a child to safety, or even activate this object again.
         SetActive(false);
+        var nodes = Descendants().ToList();
         nodes.ForEach(node => node.IsDestroyed = true);
+        Refresh();
         foreach (var component in nodes.SelectMany(node => node.components).ToList())
         {
             component.Dismantle();

@@ -14,9 +14,6 @@ public sealed class Scenes
         Root = SceneObject.CreateRoot(app.Screen);
     }
 
-    /// <summary>Raised with the scene's name once its objects are alive.</summary>
-    public event Action<string>? Loaded;
-
     /// <summary>The canvas: the parent of the scene and of every persistent object.</summary>
     public SceneObject Root { get; }
 
@@ -103,7 +100,6 @@ public sealed class Scenes
 
         // The scene goes beneath the persistent objects, so a curtain that outlives a scene still covers the next.
         Root.AddChild(app.Resources.Build(SceneAttribute.Folder + load.Name).Fill(), index: 0);
-        Loaded?.Invoke(load.Name);
     }
 }
 
@@ -113,6 +109,4 @@ public sealed class SceneLoad(string name)
     public string Name => name;
 
     public bool IsDone { get; internal set; }
-
-    public float Progress => IsDone ? 1 : 0;
 }

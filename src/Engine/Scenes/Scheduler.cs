@@ -96,11 +96,11 @@ internal sealed class Scheduler
         return routine;
     }
 
-    public void Stop(Component owner, string? name)
+    public void Stop(Component owner, string name)
     {
         foreach (var routine in routines)
         {
-            if (routine.Owner == owner && (name is null || routine.Name == name))
+            if (routine.Owner == owner && routine.Name == name)
             {
                 routine.Stop();
             }

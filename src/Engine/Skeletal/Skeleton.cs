@@ -13,8 +13,6 @@ public sealed partial class Skeleton(Rig rig) : Graphic
 
     public string SkinName => Skin.Name;
 
-    public bool HasSkin(string name) => rig.Skins.ContainsKey(name);
-
     /// <summary>Wears the skin of that name or, when the rig has none, the fallback. Set attachments stay.</summary>
     public void SetSkin(string name, string? fallback = null)
     {

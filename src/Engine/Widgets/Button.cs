@@ -3,9 +3,6 @@ namespace Lumenest.Engine;
 /// <summary>Something the player presses. It takes the touches on its rectangle, whether interactable or not.</summary>
 public abstract class Control : Component
 {
-    /// <summary>Raised with true when a press begins and false when it ends, with or without a click.</summary>
-    public event Action<bool>? PressChanged;
-
     public bool Interactable { get; set; } = true;
 
     /// <summary>Whether the object sinks under a press. Large and invisible controls should not.</summary>
@@ -15,12 +12,8 @@ public abstract class Control : Component
 
     internal void SetPressed(bool pressed)
     {
-        if (IsPressed != pressed)
-        {
-            IsPressed = pressed;
-            Object.Sink = pressed && Sinks ? 1 : 0;
-            PressChanged?.Invoke(pressed);
-        }
+        IsPressed = pressed;
+        Object.Sink = pressed && Sinks ? 1 : 0;
     }
 
     /// <summary>The press was released on the control.</summary>

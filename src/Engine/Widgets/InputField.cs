@@ -18,8 +18,6 @@ public sealed class InputField : Control
         label.Object.AddChild(caret.Hidden());
     }
 
-    public event Action<string>? Changed;
-
     /// <summary>Enter was pressed.</summary>
     public event Action<string>? Submitted;
 
@@ -95,12 +93,7 @@ public sealed class InputField : Control
     private void Edited()
     {
         editedAt = Time.UnscaledNow;
-        var value = Value;
-        placeholder?.SetActive(value.Length == 0);
-        if (label.Value != value)
-        {
-            label.Value = value;
-            Changed?.Invoke(value);
-        }
+        label.Value = Value;
+        placeholder?.SetActive(label.Value.Length == 0);
     }
 }

@@ -41,6 +41,11 @@ public sealed class RecyclingList(float rowLength, Func<IElement> makeRow, Scrol
     {
         Count = count;
         Reload();
+        if (Offset > MaxOffset + ViewLength)
+        {
+            // Gliding back from so far would show an empty view on the way.
+            ScrollTo(MaxOffset);
+        }
     }
 
     /// <summary>Binds every row in view again, so that it shows current data.</summary>

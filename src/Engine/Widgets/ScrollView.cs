@@ -38,9 +38,6 @@ public class ScrollView : Component
 
     public ScrollAxis Axis { get; }
 
-    /// <summary>Whether the player can scroll. Code always can.</summary>
-    public bool Interactable { get; set; } = true;
-
     /// <summary>How far the content may be pulled past its ends.</summary>
     public float Overscroll { get; set; } = 40;
 
