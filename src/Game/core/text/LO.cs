@@ -18,6 +18,10 @@ public sealed class LO : Singleton<LO>
     public static string Format(string _key, params ReadOnlySpan<object?> _values) =>
         string.Format(CultureInfo.InvariantCulture, String(_key), _values);
 
+    /// <summary>An effect now and at the next level. With no next level that is a dash, without a unit.</summary>
+    public static string NowAndNext(string _key, object _now, object? _next) =>
+        Format(_key, _now, _next ?? "-").Replace("-%", "-");
+
     /// <summary>The text of a key, or an empty one when there is none.</summary>
     public static string SysString(string _key) => GetInstance.Find(_key) ?? "";
 

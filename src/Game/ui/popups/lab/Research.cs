@@ -31,7 +31,7 @@ public readonly record struct Research(TableRow Row)
     public string Name => LO.String(Row["Name"].Split(':')[Stage]);
 
     /// <summary>The effect now and at the next level.</summary>
-    public string Description => LO.Format(Row["Desc"].Split(':')[Stage], Effect(0), IsAtMax ? "-" : Effect(1));
+    public string Description => LO.NowAndNext(Row["Desc"].Split(':')[Stage], Effect(0), IsAtMax ? null : Effect(1));
 
     /// <summary>Which of its names it goes by: the next every ten levels, then the last for good.</summary>
     private int Stage => Math.Min(Row["Name"].Count(':'), (Level - 1) / LevelsPerName);

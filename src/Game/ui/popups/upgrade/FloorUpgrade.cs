@@ -17,7 +17,7 @@ public readonly record struct FloorUpgrade(TableRow Row, int Floor)
     public Sprite? Icon => csSpriteRESManager.GetInstance.GetSprite(Row["Icon"]);
 
     /// <summary>The effect now and at the next level.</summary>
-    public string Description => LO.Format(Row["Desc"], EffectAt(Level), IsAtMax ? "-" : EffectAt(Level + 1));
+    public string Description => LO.NowAndNext(Row["Desc"], EffectAt(Level), IsAtMax ? null : EffectAt(Level + 1));
 
     private string CounterKey => SpaKeys.UpgradeLevel(Row.Key, Floor);
 
