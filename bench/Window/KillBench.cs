@@ -52,8 +52,8 @@ public sealed class KillBench
     private static Task Pause(double mostSeconds) =>
         Task.Delay(TimeSpan.FromSeconds(Random.Shared.NextDouble() * mostSeconds));
 
-    private static BigInteger EarnedIn(IReadOnlyDictionary<string, string> save) =>
-        BigInteger.Parse(save.GetValueOrDefault(Witness.EarnedKey, "0").Trim('"'));
+    private static BigInteger TallyIn(IReadOnlyDictionary<string, string> save) =>
+        BigInteger.Parse(save.GetValueOrDefault(Witness.TallyKey, "0").Trim('"'));
 
     private static void Require(bool holds, string otherwise)
     {
@@ -76,13 +76,13 @@ public sealed class KillBench
 
     private async Task Kill(DataFolder folder, string manner, bool afterEntering)
     {
-        var before = EarnedIn(await ReadSave(folder));
+        var before = TallyIn(await ReadSave(folder));
         var game = new WatchedGame(desktop.Launch(folder, (Witness.Variable, manner)));
         await (afterEntering ? game.Entered : Task.CompletedTask);
         await Pause(afterEntering ? 3 * AutoSaveSeconds : 3);
         await game.Kill();
 
-        var stored = EarnedIn(await ReadSave(folder));
+        var stored = TallyIn(await ReadSave(folder));
         Require(stored >= before, "The save went back behind the one that the game started from.");
         if (game.Frames.Count == 0)
         {
@@ -90,9 +90,9 @@ public sealed class KillBench
             return;
         }
 
-        Require(game.Frames[0].Earned >= before, "The game started without some of what was saved.");
+        Require(game.Frames[0].Tally == before + 1, "The game did not start from what was saved.");
         var end = game.Frames[^1];
-        var lost = end.Time - game.Frames.FirstOrDefault(frame => frame.Earned > stored, end).Time;
+        var lost = end.Time - game.Frames.FirstOrDefault(frame => frame.Tally > stored, end).Time;
         Require(lost <= AutoSaveSeconds + SecondsToWrite, $"A kill lost {lost:F2} s of play.");
         losses.Add(lost);
     }
@@ -141,7 +141,7 @@ public sealed class KillBench
             listening = Listen();
         }
 
-        public List<(double Time, BigInteger Earned)> Frames { get; } = [];
+        public List<(double Time, BigInteger Tally)> Frames { get; } = [];
 
         public JSONObject? LastSave { get; private set; }
 
@@ -169,8 +169,8 @@ public sealed class KillBench
             {
                 switch (line.Split(' ', 2))
                 {
-                    case [Witness.Frame, var figures] when figures.Split(' ') is [var time, var earned]:
-                        Frames.Add((double.Parse(time), BigInteger.Parse(earned)));
+                    case [Witness.Frame, var figures] when figures.Split(' ') is [var time, var tally]:
+                        Frames.Add((double.Parse(time), BigInteger.Parse(tally)));
                         entered.TrySetResult();
                         break;
                     case [Witness.Error, var message]:

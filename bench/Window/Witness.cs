@@ -13,11 +13,11 @@ internal sealed class Witness
 
     public const string Idle = "idle", Busy = "busy";
 
-    /// <summary>How its lines begin: a frame's game time and gold so far, an error, and the last save.</summary>
+    /// <summary>How its lines begin: a frame's game time and tally, an error, and the last save.</summary>
     public const string Frame = "frame", Error = "error", Closed = "closed";
 
-    /// <summary>Grows all the time and never falls, so its stored value dates a save.</summary>
-    public const string EarnedKey = "PLAYER_GOLD_ADD_TOTAL";
+    /// <summary>A count that it adds to the save and raises every frame, which dates the save exactly.</summary>
+    public const string TallyKey = "Witnessed_Frames";
 
     private readonly App app = App.Current;
     private readonly bool isBusy = Environment.GetEnvironmentVariable(Variable) == Busy;
@@ -40,7 +40,7 @@ internal sealed class Witness
         var isInSpa = app.Scenes.ActiveName == LumenestGame.PlayScene;
         if (isInSpa)
         {
-            Console.WriteLine($"{Frame} {Time.Now} {Counters.GetItemCount(EarnedKey)}");
+            Console.WriteLine($"{Frame} {Time.Now} {Counters.AddItemCount(TallyKey, 1)}");
         }
 
         if ((isBusy || !isInSpa) && Time.FrameCount % 4 == 0)
