@@ -113,6 +113,22 @@ public sealed class SceneTests : StageTest
     }
 
     [Fact]
+    public async Task Closing_gives_up_on_an_answer_that_outlasts_its_patience()
+    {
+        var never = new TaskCompletionSource<string>();
+        Game.App.Paused += () =>
+        {
+            Game.App.Await(never.Task, Log.Add);
+            Game.App.Await(Task.Delay(50).ContinueWith(_ => "quick"), Log.Add);
+        };
+
+        // Without a bound this would wait for ever, and the minute runs out instead.
+        await Task.Run(() => Game.App.Close(TimeSpan.FromSeconds(1))).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal("quick", TakeLog());
+    }
+
+    [Fact]
     public void Closing_still_saves_when_the_terminal_that_shows_the_log_is_gone()
     {
         Game.App.Paused += () =>

@@ -83,12 +83,16 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData("All", "Text_623")]
-    [InlineData("/cat/util/time", "Text_622")]
-    public void Without_the_save_or_the_clock_the_game_says_so_and_quits(string path, string key)
+    [InlineData("All", null, "Text_623")]
+    [InlineData("/cat/userdata/getAll", """{"status":"-2"}""", "Text_623")]
+    [InlineData("/cat/util/time", null, "Text_622")]
+    [InlineData("/cat/util/time", """{"DATE_TIME":"tomorrow"}""", "Text_622")]
+    [InlineData("/cat/util/timestamp", """{"TIMESTAMP_STRING":"12.5"}""", "Text_622")]
+    public void Without_the_save_or_the_clock_the_game_says_so_and_quits(string path, string? reply, string key)
     {
         using var game = TestGame.AtTitle(Save.WithFloors(1));
-        game.Http.Deliver = request => request.IsTo(path) ? Delivery.LoseReply : Delivery.Normal;
+        game.Http.Deliver = request => request.IsTo(path) && reply is null ? Delivery.LoseReply : Delivery.Normal;
+        game.Http.Answer = request => request.IsTo(path) && reply is not null ? TestHttp.Reply(reply) : null;
 
         game.Tap("ButtonActionStart").Until(() => game.Toast == LO.String(key));
         game.Until(() => game.App.QuitRequested, 3.1);
