@@ -82,6 +82,25 @@ public class LocalWriterTests
     }
 
     [Fact]
+    public void The_shipped_example_setting_logs_everywhere_on_the_device_and_keeps_the_games_own_server()
+    {
+        var example = Path.Combine(AppContext.BaseDirectory, "content", "text", "Quorvel", "ExampleSetting.xml");
+        using var game = TestGame.AtTitle(Save.New with { Options = new() { LogSettingsFile = example } });
+        bool? loaded = null;
+
+        csTableInfoManager.GetInstance.LoadDataFromServer(isLoaded => loaded = isLoaded);
+        game.Until(() => loaded is not null);
+        Debug.Log("seen");
+
+        Assert.Equal(
+            [typeof(MLogConsoleWriter), typeof(MLogFileWriter), typeof(MLogGUIWriter), typeof(MLogPopupWriter)],
+            Debug.activeLoggerList.SelectMany(logger => logger.writerList).Select(writer => writer.GetType()));
+        var request = Assert.Single(game.Http.Requests).Url;
+        Assert.StartsWith(game.Device.Device.ServerAddress + "/", request);
+        Assert.Contains("/dev/", request);
+    }
+
+    [Fact]
     public void The_system_information_has_nine_members_and_hides_the_login()
     {
         using var game = TestGame.AtTitle();
