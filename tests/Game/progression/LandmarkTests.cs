@@ -213,7 +213,8 @@ public class LandmarkTests
     public void Gallery_of_the_map_and_its_window()
     {
         var (market, mill) = (new Landmark(1), new Landmark(2));
-        var save = Save.WithFloors(8).WithWallet(gold: 150_000_000, tips: 1640, coins: 2380, gems: 1250).Built(0, 1, 2)
+        // Enough gold for the nearest lot but not for the ones beyond it, so that both kinds of price show.
+        var save = Save.WithFloors(8).WithWallet(gold: 200_000_000, tips: 1640, coins: 2380, gems: 1250).Built(0, 1, 2)
             .With("MaxWorkerCount", 3).With("WorkerCount", 4).With("Coin_Charged", 420)
             .With(market.Value.Key, 9).With(market.Spd.Key, 4).With(market.Inven.Key, 2)
             .Running((market.Spd.Key, 400), ("Ad_" + market.Spd.Key, 200), (mill.Value.Key, 150), (mill.Inven.Key, 170),

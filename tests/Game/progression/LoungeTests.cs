@@ -128,7 +128,8 @@ public class LoungeTests
     [Fact]
     public void Gallery_of_the_lounge()
     {
-        var cats = Enumerable.Range(0, 9).Select(seat => new RestingCat(seat, 3000, seat)).ToArray();
+        // As many cats as ever rest at once, spread over the room.
+        RestingCat[] cats = [new(0, 3000, 0), new(3, 3000, 2), new(5, 3000, 4), new(6, 3000, 6), new(7, 3000, 8)];
         Gallery.Tour(Resting(Owning(Furnished, "Theme_2", "Theme_3"), cats).Running((Tick, 600)), game =>
         {
             Enter(game).Advance(1.5).Picture("lounge");
