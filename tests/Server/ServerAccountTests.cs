@@ -81,6 +81,7 @@ public sealed class ServerAccountTests : ServerTestBase
         var login = await barred.LoginAsync("first-device");
         Assert.Equal(("-66", barred.UserId), (login.Status, login.Text("result", "USER_ID")));
         Assert.Equal("나쁜 cat", login.Text("result", "EXP"));
+        Assert.Contains("""\ub098\uc05c cat""", login.Body);
         Assert.DoesNotContain("ACCESSTOKEN", login.Body);
         Assert.Equal("나쁜 cat", (await barred.FlushAsync("{}")).Text("result", "EXP"));
         await AssertRefusedEverywhereAsync(barred, "-66");

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json.Nodes;
 using CsCheck;
 using Lumenest.Server;
+using Microsoft.Data.Sqlite;
 
 namespace Lumenest.Tests;
 
@@ -76,6 +77,18 @@ public sealed class ServerSaveTests : ServerTestBase
     }
 
     [Fact]
+    public async Task The_database_keeps_a_write_ahead_log_from_its_first_start()
+    {
+        await (await LoginAsync()).FlushAsync("""{"Gold":"1"}""");
+
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = new SqliteCommand("PRAGMA journal_mode", connection);
+        Assert.Equal("wal", command.ExecuteScalar());
+        Assert.True(File.Exists(DatabasePath + "-wal"));
+    }
+
+    [Fact]
     public async Task A_wrong_data_version_is_refused()
     {
         var player = await LoginAsync();
@@ -106,6 +119,8 @@ public sealed class ServerSaveTests : ServerTestBase
         Assert.Equal("""{"Gold":"1"}""", await LoadAsync(player));
         Assert.Equal(20, Server.Admin.ReadSave(other.UserId).Count);
         Assert.Contains(DatabasePath, ReportedErrors.First());
+        Assert.DoesNotContain(ReportedErrors, error =>
+            error.Contains(player.Headers["accesstoken"]) || error.Contains("first-device"));
     }
 
     [Fact]
