@@ -32,6 +32,28 @@ public sealed class LogFacadeTests
     }
 
     [Fact]
+    public void A_record_starts_at_its_caller_also_when_optimised_code_would_fold_that_caller_away()
+    {
+        using var game = TestGame.AtTitle();
+        var records = RecordingWriter.Attach().Records;
+
+        Knead();
+
+        Assert.Equal(nameof(Purr), Assert.Single(records).stackDataList[0].shortMethodName.Split('.')[^1]);
+    }
+
+    // Optimised from the first call, the way hot code ends up, and eager to take in its small callee.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.NoInlining)]
+    private static void Knead()
+    {
+        Purr();
+        GC.KeepAlive(typeof(LogFacadeTests));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Purr() => Debug.Log("purr");
+
+    [Fact]
     public void Any_message_makes_valid_JSON_and_XML()
     {
         using var game = TestGame.AtTitle();
