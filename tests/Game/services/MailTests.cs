@@ -81,6 +81,7 @@ public sealed class MailTests
 
         var received = game.Window<csPopupReceived_Item>();
         Assert.EndsWith(shown, received.mItemText.Value);
+        Assert.False(received.mItemText.ReadsTags);
         Assert.Same(Ui.SpriteNamed(picture), received.mItemIconImage.Sprite);
         Assert.Equal($"{count}", game.OnServer(counter));
         Assert.True(game.Back().Window<csPopupMail>().mEmptyTextState.ActiveSelf);
@@ -116,24 +117,35 @@ public sealed class MailTests
     }
 
     [Theory]
-    [InlineData("ButtonActionOpen", false)]
-    [InlineData("ButtonActionOpen", true)]
-    [InlineData("ButtonActionGetAll", false)]
-    [InlineData("ButtonActionGetAll", true)]
-    [InlineData("ButtonActionDelete", true)]
-    public void An_unconfirmed_deletion_keeps_the_mail_grants_nothing_and_says_so(string button, bool refused)
+    [InlineData("ButtonActionOpen", "timed out")]
+    [InlineData("ButtonActionOpen", "refused")]
+    [InlineData("ButtonActionOpen", "logged out")]
+    [InlineData("ButtonActionGetAll", "timed out")]
+    [InlineData("ButtonActionGetAll", "refused")]
+    [InlineData("ButtonActionDelete", "refused")]
+    [InlineData("ButtonActionDelete", "logged out")]
+    public void An_unconfirmed_deletion_keeps_the_mail_grants_nothing_and_says_so(string button, string failure)
     {
         using var game = TestGame.Start();
         game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
-        var failure = refused ? TestHttp.Reply("""{"status":"-3"}""") : HttpReply.TimedOut;
-        game.Http.Answer = request => request.Url.Contains("/mail/delete") ? failure : null;
+        var reply = failure == "refused" ? TestHttp.Reply("""{"status":"-3"}""") : HttpReply.TimedOut;
+        game.Http.Answer = request => request.Url.Contains("/mail/delete") ? reply : null;
+        var http = csMorvuHttpManager.GetInstance;
+        var token = http.GetPlayerAccessToken();
 
-        Open(game).Tap(button).Frames(2);
+        Open(game);
+        if (failure == "logged out")
+        {
+            http.RemovePlayerToken();
+        }
+
+        game.Tap(button).Frames(2);
 
         Assert.Equal(LO.String("Label_Mail_Failed"), game.Toast);
         Assert.Equal(["Gift"], Titles(game));
         Assert.Equal(0, Counters.GetInt("PLAYER_GEM"));
 
+        http.SetPlayerAccessToken(token);
         game.Http.Answer = _ => null;
         Assert.Equal("50", game.Tap("ButtonActionGetAll").OnServer("PLAYER_GEM"));
     }

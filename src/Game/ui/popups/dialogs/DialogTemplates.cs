@@ -45,7 +45,9 @@ internal static class DialogTemplates
                 Layer(Rays(250).At(0, -18)).Fill(2).Masked(12),
                 Confetti(18).At(0, -18),
                 popup.mItemIconImage.At(0, -18),
-                popup.mItemText = Label(size: 18).Within(264).At(0, 62)).At(0, -22),
+                // An item that the table does not know is named by its key, as the mail's sender wrote it.
+                popup.mItemText = Label(size: 18).Within(264).Set(text => text.ReadsTags = false).At(0, 62))
+                .At(0, -22),
             Row(12,
                 popup.mSkipBtnObject = PushButton(
                     Face.Cream, 120, 44, popup.ButtonActionClose_All, Words("Label_Skip", 16)).Clicking().Object,
