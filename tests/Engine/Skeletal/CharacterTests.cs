@@ -9,7 +9,7 @@ public sealed class CharacterTests : IDisposable
 {
     private const string Wardrobe = "0_Costume_";
 
-    private static readonly SKRectI CatFrame = new(-38, -76, 38, 8);
+    private static readonly SKRectI CatFrame = new(-40, -86, 40, 8);
     private static readonly SKRectI GuestFrame = new(-60, -48, 52, 6);
 
     // The costumes as the table lists them, with the outfit that each puts on.
