@@ -1,4 +1,6 @@
+using System.Reflection;
 using Lumenest.Engine;
+using Lumenest.Game;
 using static Lumenest.Game.csTableInfoManager;
 using static Lumenest.Game.csTableInfoManager.TABLEKEY;
 using static Lumenest.Tests.ShippedTables;
@@ -50,6 +52,22 @@ public class TablesArtTests
         foreach (var row in Rows(TABLEKEY_Tutorial).Concat(Rows(TABLEKEY_Scenario)))
         {
             row.Demand("Reaction", cat.Animations.ContainsKey(row["Reaction"]), "is no animation of the cat");
+        }
+    }
+
+    [Fact]
+    public void Themes_and_items_name_a_lounge_template()
+    {
+        var templates = typeof(LoungeFurniture).Assembly.GetTypes()
+            .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .SelectMany(method => method.GetCustomAttributes<TemplateAttribute>(), (_, mark) => mark.Path)
+            .ToHashSet();
+
+        // A missing one would quietly fall back to the empty room or spot.
+        foreach (var row in Rows(TABLEKEY_Thema).Concat(Rows(TABLEKEY_Item)))
+        {
+            var path = LoungeFurniture.TemplateFolder + row["Prefab"];
+            row.Demand("Prefab", templates.Contains(path), "names no lounge template");
         }
     }
 }

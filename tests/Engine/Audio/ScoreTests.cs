@@ -6,6 +6,18 @@ public sealed class ScoreTests
 {
     public static TheoryData<string> Sounds => [.. new ScoreBank(Listening.Scores).Names];
 
+    [Fact]
+    public void The_bank_holds_every_sound_that_the_game_plays()
+    {
+        string[] played =
+        [
+            "BGM_Intro", "BGM_Main", "Button", "Basic_Touch", "EFF_Touch", "meow", "Coin_Gain", "Basic_BoxOpen1",
+            "slow_spring_board",
+        ];
+
+        Assert.Empty(played.Except(new ScoreBank(Listening.Scores).Names));
+    }
+
     [Theory]
     [MemberData(nameof(Sounds))]
     public void Each_sound_starts_softly_and_is_audible_with_headroom(string name)

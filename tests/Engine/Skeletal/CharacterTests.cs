@@ -1,4 +1,5 @@
 using Lumenest.Engine;
+using Lumenest.Game;
 using SkiaSharp;
 
 namespace Lumenest.Tests;
@@ -7,31 +8,13 @@ namespace Lumenest.Tests;
 public sealed class CharacterTests : IDisposable
 {
     private const string Wardrobe = "0_Costume_";
-    private const string NoEars = " -Ear_Left -Ear_Right";
 
-    private static readonly SKRectI CatFrame = new(-38, -76, 38, 8);
-    private static readonly SKRectI GuestFrame = new(-54, -46, 50, 6);
+    private static readonly SKRectI CatFrame = new(-40, -86, 40, 8);
+    private static readonly SKRectI GuestFrame = new(-60, -48, 52, 6);
 
-    // The slots that each costume fills; a minus marks a part of the cat that it hides.
-    private static readonly Dictionary<string, string> Costumes = new()
-    {
-        ["Devil_A"] = "Body_Shoulder Hat_Front Tail -Tail",
-        ["Devil_B"] = "Muffler Hat_Front Hat_Back Tail_Acc",
-        ["Nobility_A"] = "Footleft Footright Muffler Hat_Front Hat_Back",
-        ["Nobility_B"] = "Body_Back Muffler Hat_Front",
-        ["Sea_A"] = "Body Muffler Hat_Front",
-        ["Sea_B"] = "Footright Body Muffler Hat_Front",
-        ["Spacesuit_A"] = "Footleft Footright Body Hat_Front Hat_Back",
-        ["Spacesuit_B"] = "Muffler Hat_Front Hat_Back" + NoEars,
-        ["Wich_A"] = "Muffler Hat_Front Hat_Back",
-        ["Wich_B"] = "Hat_Front" + NoEars,
-        ["Boxer_A"] = "Muffler Face",
-        ["Boxer_B"] = "Muffler Hat_Front Face",
-        ["Children_A"] = "Muffler Hat_Front Hat_Back Footleft Footright Body",
-        ["Children_B"] = "Hat_Front" + NoEars,
-        ["Korea_A"] = "Footleft Footright Body Hat_Front",
-        ["Korea_B"] = "Footleft Footright Body_Back Body Hat_Front Hat_Back",
-    };
+    // The costumes as the table lists them, with the outfit that each puts on.
+    private static readonly List<(string Key, string Outfit)> Costumes =
+        [.. Column("Costume", "Key").Zip(Column("Costume", "Icon"), (key, icon) => (key, icon["Icon_".Length..]))];
 
     private readonly FigureStudio studio = new();
 
@@ -92,21 +75,21 @@ public sealed class CharacterTests : IDisposable
     [InlineData("Excitement")]
     public void Every_costume_shows_on_a_light_and_a_dark_breed(string animation)
     {
-        AssertAllDiffer(Costumes.Keys, costume => studio.Photograph(Dressed("Snowball", costume), CatFrame));
+        Assert.Equal(16, Costumes.Count);
+        AssertAllDiffer(
+            Costumes.Select(costume => costume.Key), key => studio.Photograph(Dressed("Snowball", key), CatFrame));
         FigureStudio.WriteSheet("cats-costumes-" + animation, 8, [
             .. from skin in new[] { "Persian", "Midnight" }
-               from costume in Costumes.Keys
-               select studio.Photograph(Dressed(skin, costume), CatFrame, zoom: 3, costume)]);
+               from costume in Costumes
+               select studio.Photograph(Dressed(skin, costume.Key), CatFrame, zoom: 3, costume.Outfit)]);
 
+        // Dressed as the spa dresses its cats, then posed.
         Skeleton Dressed(string skin, string costume)
         {
-            var cat = Posed("Cat", skin, animation, 0.45f);
-            foreach (var slot in Costumes[costume].Split(' '))
-            {
-                var hides = slot.StartsWith('-');
-                cat.SetAttachment(hides ? slot[1..] : Wardrobe + slot, hides ? "Base" : costume);
-            }
-
+            var cat = CatLook.Dress(Ui.Figure("Cat", skin), skin, costume);
+            var outfit = Costumes.Single(entry => entry.Key == costume).Outfit;
+            Assert.Contains(Rig.Named("Cat").Slots, slot => cat.GetAttachment(slot.Name) == outfit);
+            cat.AnimationTime = cat.Play(animation) * 0.45f;
             return cat;
         }
     }
