@@ -57,6 +57,12 @@ internal sealed partial class Probe
         SDL3.SDL_SetWindowSize(windows[0], width, height);
     }
 
+    private static unsafe void ShowWindow(bool minimised)
+    {
+        using var windows = SDL3.SDL_GetWindows()!;
+        _ = minimised ? SDL3.SDL_MinimizeWindow(windows[0]) : SDL3.SDL_RestoreWindow(windows[0]);
+    }
+
     private static unsafe void SetFocus(bool focused)
     {
         var kind = focused ? SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED : SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
@@ -142,6 +148,37 @@ internal sealed partial class Probe
         var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / SecondsSince(start);
         Console.WriteLine($"left alone {how}: {share:P0} of one core");
         setsThePace = true;
+    }
+
+    /// <summary>
+    /// Minimised, no frame comes to move the script on, so a thread measures and the paused loop restores the window.
+    /// </summary>
+    private IEnumerable<bool> Minimised()
+    {
+        var (settling, measuring) = (TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(20));
+        var share = Task.Run(async () =>
+        {
+            // The pause itself sends the save, which is not what a minimised game costs.
+            await Task.Delay(settling);
+            var (start, used, wasPaused) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, app.IsPaused);
+            await Task.Delay(measuring);
+            var seconds = (Environment.CpuUsage.TotalTime - used).TotalSeconds / SecondsSince(start);
+            return wasPaused && app.IsPaused ? seconds : double.NaN;
+        });
+        var restored = false;
+        app.Await(share, seconds =>
+        {
+            Console.WriteLine(double.IsNaN(seconds)
+                ? "minimised: the window did not stay minimised; is a window manager running?"
+                : $"minimised: {seconds:P2} of one core");
+            ShowWindow(minimised: false);
+            restored = true;
+        });
+        ShowWindow(minimised: true);
+        while (!restored)
+        {
+            yield return true;
+        }
     }
 
     /// <summary>Plays in the longest frames that count in full, and draws another floor every ten seconds.</summary>

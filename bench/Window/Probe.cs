@@ -56,6 +56,7 @@ internal sealed partial class Probe
         "windows" => Frames(2).Concat(OpenEverything()),
         "resize" => Resize(),
         "idle" => Idle("beside another window", focused: false).Concat(Idle("in front", focused: true)),
+        "minimised" => Minimised(),
         "hours" => PassHours(),
         _ => [],
     };

@@ -20,6 +20,8 @@ internal sealed class VirtualDesktop : IDisposable
         display = ":" + server.StandardOutput.ReadLine();
     }
 
+    public void StartWindowManager() => Start("openbox", []);
+
     public DataFolder NewFolder() => new(Path.Combine(scratch.FullName, $"data-{folders++}"));
 
     public async Task<DataFolder> NewFolder(Save save)

@@ -9,7 +9,7 @@ public static class WindowBench
 {
     private const int Launches = 5;
 
-    private static readonly string[] Stages = ["scroll", "windows", "resize", "idle", "hours"];
+    private static readonly string[] Stages = ["scroll", "windows", "resize", "idle", "minimised", "hours"];
 
     private static Save Tycoon => SpaSaves.Full(25).OwningMany(18).Built([.. Enumerable.Range(0, 10)])
         .WithWallet(gold: 987_654_321, tips: 12_345, coins: 820, gems: 1250);
@@ -37,6 +37,8 @@ public static class WindowBench
         PrintStart("  of which, from the window to its picture", starts.Select(times => times[1]), "0.7 s");
         PrintStart("touch to play scene", starts.Select(times => times[2]), "1 s");
 
+        // Only a window manager can minimise a window.
+        desktop.StartWindowManager();
         var tour = Launch(stages.Length > 0 ? stages : Stages);
         await ReadStartTimes(tour);
         while (await tour.StandardOutput.ReadLineAsync() is { } line)

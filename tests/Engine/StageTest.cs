@@ -14,7 +14,8 @@ public abstract class StageTest : IDisposable
 
     protected static Vector2 Middle => new(180, 320);
 
-    protected TestGame Game { get; } = TestGame.AtTitle();
+    // With a keyboard attached, so that a test sees where letter keys go.
+    protected TestGame Game { get; } = TestGame.AtTitle(Save.New with { Options = new() { Keyboard = true } });
 
     protected List<string> Log { get; } = [];
 

@@ -94,6 +94,19 @@ public sealed class WidgetTests : StageTest
         Assert.False(Game.App.Input.WentDown(Key.A));
         field.SetActive(false);
         Assert.Null(Game.App.Input.TextArea);
+        Game.Send(new(InputKind.KeyUp, Key: Key.A)).Send(new(InputKind.KeyDown, Key: Key.A)).Frames(1);
+        Assert.True(Game.App.Input.WentDown(Key.A));
+    }
+
+    [Fact]
+    public void Without_a_keyboard_only_the_keys_that_a_phone_has_reach_the_game()
+    {
+        using var phone = TestGame.AtTitle();
+        phone.App.Scenes.DestroyAll();
+
+        phone.Send(new(InputKind.KeyDown, Key: Key.A)).Send(new(InputKind.KeyDown, Key: Key.Space)).Frames(1);
+
+        Assert.Equal((false, true), (phone.App.Input.WentDown(Key.A), phone.App.Input.WentDown(Key.Space)));
     }
 
     [Fact]
