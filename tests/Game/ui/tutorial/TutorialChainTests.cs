@@ -72,11 +72,11 @@ public sealed class TutorialChainTests
     public void Quitting_at_any_step_leaves_a_game_that_goes_on(string name)
     {
         var chain = Chain.Named(name);
-        foreach (var (index, step) in StepsOf(chain).Index())
+        foreach (var (step, killed) in StepsOf(chain).SelectMany(step => new[] { (step, false), (step, true) }))
         {
             using var game = chain.Open(TestGame.Start(chain.Save)).PlayTutorialTo(step);
 
-            game.Relaunch(killed: index % 2 == 1).EnterSpa();
+            game.Relaunch(killed: killed).EnterSpa();
             if (!Saved.HasFlag(chain.Flag))
             {
                 Assert.NotNull(chain.Open(game).Tutorial);
