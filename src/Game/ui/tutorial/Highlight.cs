@@ -12,7 +12,10 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
     [
         new("Play_Tutorial_1", () => OnFirstFloor(nameof(csCatFloorBase.ButtonActionUpgrade))),
         new("Play_Tutorial_2", InWindow(nameof(csPopupUpgrade_Cat_New.ButtonActionUpgrade)), Gift),
-        new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox))),
+        new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox)))
+        {
+            IsPointedFromAbove = true,
+        },
         new("Employee_Tutorial_1", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip))) { Lingers = true },
         new("Employee_Tutorial_2", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Gem))) { Lingers = true },
         new("Employee_Tutorial_3", InWindow(nameof(csPopupEmployee.ButtonActionShowAD))) { Lingers = true },
@@ -29,6 +32,9 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
 
     /// <summary>The control keeps its ring through the bubbles that follow, because they are about it.</summary>
     public bool Lingers { get; init; }
+
+    /// <summary>The paw comes from above, as below the control its caption would lie on the menu's buttons.</summary>
+    public bool IsPointedFromAbove { get; init; }
 
     private static csPlayGameController Play => csPlayGameController.GetInstance;
 

@@ -109,11 +109,11 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         }
     }
 
-    // The paw reaches up from below, unless the control is at the foot of the screen.
+    // The paw reaches up from below, unless the control is at the foot of the screen or asks for it from above.
     private void PointAt(SKRect hole)
     {
         var canvas = Object.WorldRect;
-        var side = hole.Bottom + PointerRoom > canvas.Bottom ? -1 : 1;
+        var side = highlight!.IsPointedFromAbove || hole.Bottom + PointerRoom > canvas.Bottom ? -1 : 1;
         Paw.At(0, side * ((hole.Height / 2) + PawReach)).Rotated(side > 0 ? 0 : 180);
 
         var margin = (Caption.Size.X / 2) + Padding;

@@ -24,6 +24,8 @@ public sealed class NicknameTests : IDisposable
             Assert.Equal(LO.String("Text_595"), game.Toast);
         }
 
+        // Nor does the back key take the question away.
+        game.Press(Key.Escape);
         Assert.True(IsAsking);
         Assert.Empty(game.Http.RequestsTo(SetNick));
     }

@@ -48,15 +48,35 @@ public sealed class TutorialChainTests
     }
 
     [Theory]
+    [InlineData("Play", "Play_Tutorial_1_05")]
+    [InlineData("Landmark", "Landmark_Tutorial_1_00")]
+    public void A_highlight_first_brings_its_control_into_view(string name, string talking)
+    {
+        var chain = Chain.Named(name);
+        using var game = TestGame.Start(chain.Save.With("Floor_Level", 12)).PlayTutorialTo(talking);
+        var list = game.FindAll<ScrollView>().Single(view => view.Object.ActiveInHierarchy);
+        list.ScrollTo(list.Offset < list.MaxOffset / 2 ? list.MaxOffset : 0);
+
+        while (game.Tutorial!.mSpotlight.Lit is null)
+        {
+            game.TapTutorial();
+        }
+
+        var lit = game.Advance(0.5).Tutorial!.mSpotlight.Lit!;
+        Assert.True(list.Object.WorldRect.Contains(lit.WorldRect), $"'{lit.Name}' lies at {lit.WorldRect}.");
+        game.TapTutorial();
+    }
+
+    [Theory]
     [MemberData(nameof(Chain.Names), MemberType = typeof(Chain))]
     public void Quitting_at_any_step_leaves_a_game_that_goes_on(string name)
     {
         var chain = Chain.Named(name);
-        foreach (var (index, step) in StepsOf(chain).Index())
+        foreach (var (step, killed) in StepsOf(chain).SelectMany(step => new[] { (step, false), (step, true) }))
         {
             using var game = chain.Open(TestGame.Start(chain.Save)).PlayTutorialTo(step);
 
-            game.Relaunch(killed: index % 2 == 1).EnterSpa();
+            game.Relaunch(killed: killed).EnterSpa();
             if (!Saved.HasFlag(chain.Flag))
             {
                 Assert.NotNull(chain.Open(game).Tutorial);
