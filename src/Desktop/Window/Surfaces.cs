@@ -113,30 +113,32 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 {
     private SDL_Surface* _picture;
-    private SKSurface? _surface;
+    private BandedCanvas? _canvas;
 
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
-        if (_surface is null || pixels != new SKSizeI(_picture->w, _picture->h))
+        if (_canvas is null || pixels != _canvas.Size)
         {
             Dispose();
             _picture = SDL_CreateSurface(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
-            var format = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
-            _surface = SKSurface.Create(format, _picture->pixels, _picture->pitch);
+            _canvas = new BandedCanvas(_picture->pixels, pixels, _picture->pitch, BandedCanvas.UsefulBands);
         }
 
-        return _surface.Canvas;
+        return _canvas.Begin();
     }
 
     public void Present()
     {
+        _canvas!.Paint();
         SDL_BlitSurface(_picture, null, SDL_GetWindowSurface(window), null);
         SDL_UpdateWindowSurface(window);
     }
 
     public void Dispose()
     {
-        _surface?.Dispose();
+        _canvas?.Dispose();
+        _canvas = null;
         SDL_DestroySurface(_picture);
+        _picture = null;
     }
 }
