@@ -34,6 +34,17 @@ public sealed class BandedCanvasTests
         try
         {
             Watch(frames: 20);
+
+            // A label that changes in place, and the gold that counts up.
+            var label = game.Labels.First(text => text.Value == "Shop");
+            (label.Align, label.Object.SizeDelta) = (Engine.TextAlign.Left, new Vector2(60, 20));
+            foreach (var words in new[] { "Shoe", "Shop", "Shoe" })
+            {
+                label.Value = words;
+                Managers.Counters.AddItemCount_Cash(csCashItemInfoManager.CashStateType.CashStateType_GOLD, 1);
+                Watch(frames: 2);
+            }
+
             for (var notch = 0; notch < 6; notch++)
             {
                 game.Wheel(game.App.Screen.Size / 2, notches: 1);
