@@ -66,10 +66,14 @@ public sealed class BandedCanvasTests
             game.App.Screen.IsResizing = false;
             Watch(frames: 10);
 
-            // A quiet spa changes a little of the picture; one that stands still, nothing.
+            // A quiet spa changes a little of the picture; one that stands still, nothing, and draws nothing.
             Assert.InRange(shares.Take(20).Skip(1).Average(), 0.001, 0.5);
+            var shown = pixels.Bytes;
+            Marshal.WriteInt32(pixels.Memory, 0x12345678);
             pixels.Paint(game);
             Assert.Equal(0, pixels.Damage.ChangedShare);
+            Assert.Equal(0x12345678, Marshal.ReadInt32(pixels.Memory));
+            Assert.True(shown.AsSpan(4).SequenceEqual(pixels.Bytes.AsSpan(4)));
         }
         finally
         {
@@ -118,17 +122,18 @@ public sealed class BandedCanvasTests
     /// <summary>Pixels that a host keeps from frame to frame, as the window does.</summary>
     private sealed class Pixels : IDisposable
     {
-        private readonly nint memory;
         private readonly BandedCanvas canvas;
 
         public Pixels(SKSizeI size, int bands)
         {
             Size = size;
-            memory = Marshal.AllocHGlobal(size.Width * size.Height * 4);
-            canvas = new BandedCanvas(memory, size, size.Width * 4, bands);
+            Memory = Marshal.AllocHGlobal(size.Width * size.Height * 4);
+            canvas = new BandedCanvas(Memory, size, size.Width * 4, bands);
         }
 
         public SKSizeI Size { get; }
+
+        public nint Memory { get; }
 
         public Engine.DamageMap Damage => canvas.Damage;
 
@@ -137,7 +142,7 @@ public sealed class BandedCanvasTests
             get
             {
                 var bytes = new byte[Size.Width * Size.Height * 4];
-                Marshal.Copy(memory, bytes, 0, bytes.Length);
+                Marshal.Copy(Memory, bytes, 0, bytes.Length);
                 return bytes;
             }
         }
@@ -151,7 +156,7 @@ public sealed class BandedCanvasTests
         public void Dispose()
         {
             canvas.Dispose();
-            Marshal.FreeHGlobal(memory);
+            Marshal.FreeHGlobal(Memory);
         }
     }
 }
