@@ -33,6 +33,17 @@ public sealed class LabTests
     }
 
     [Fact]
+    public void A_research_of_more_than_a_day_counts_down_in_all_its_hours()
+    {
+        using var game = TestGame.Start(Lab.WithCell(TABLEKEY_Lab, Key, "Time_Inc", (25 * 3600) + 1));
+        var cell = Open(game);
+
+        Buy(game).Advance(0.4);
+
+        Assert.Equal("25:00:00", cell.mTimerText.Value);
+    }
+
+    [Fact]
     public void A_short_wallet_starts_nothing()
     {
         using var game = TestGame.Start(Lab.WithWallet(coins: 99));
