@@ -68,6 +68,7 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
     {
         var end = Timers.GetSyncTimeStamp() + kind.CooldownSeconds;
         Saved.SetString(kind.CooldownKey, end.ToString(CultureInfo.InvariantCulture));
+        Timers.StoreLastTime();
         Restart(calls.FeverIdleState, kind.CooldownSeconds);
         SetIdleAnimation();
     }
