@@ -20,6 +20,13 @@ public class DeskGalleryTests
         });
 
     [Fact]
+    public void The_tap_race_and_its_result() => Gallery.Tour(Save.WithFloors(1), game =>
+    {
+        game.Tap("ButtonActionRecord").Tap("ButtonActionCashier").Tap("ButtonActionCashier").Advance(0.5);
+        game.Picture("tap-race").Advance(10).Picture("tap-race-over");
+    });
+
+    [Fact]
     public void Each_fever_from_its_offer_to_its_run() => Gallery.Tour(Save.WithFloors(7), game =>
     {
         game.Skip(301).Picture("fevers-ready");
