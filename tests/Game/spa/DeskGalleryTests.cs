@@ -59,4 +59,8 @@ public class DeskGalleryTests
         game.Window<csPopupQuest>().mScrollView.ScrollToRow(7);
         game.Advance(1.5).Picture("quests-end");
     });
+
+    [Fact]
+    public void The_quests_of_a_new_spa() => Gallery.Show("quests-day-one", Save.WithFloors(1), game =>
+        game.Tap("ShowPopupQuest").Advance(0.4).Window<csPopupQuest>().mScrollView.ScrollToRow(7));
 }
