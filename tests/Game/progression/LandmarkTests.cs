@@ -224,6 +224,18 @@ public class LandmarkTests
     }
 
     [Fact]
+    public void The_back_key_keeps_the_map_while_the_manager_shows_it_round()
+    {
+        using var game = TestGame.Start(Town.With("ClearTutorial_Landmark", "")).PlayTutorialTo("Landmark_Tutorial_1_01");
+
+        game.Back();
+
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_LANDMARK, csPlayGameController.GetInstance.mSceneType);
+        game.FinishTutorial().Back();
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR, csPlayGameController.GetInstance.mSceneType);
+    }
+
+    [Fact]
     public void Gallery_of_the_map_and_its_window()
     {
         var (market, mill) = (new Landmark(1), new Landmark(2));
