@@ -36,6 +36,7 @@ public sealed class ProductTests
             Assert.Contains(store.GetInAppItemPrice(product), game.Texts);
             Assert.Empty(game.Reachable("ButtonActionOK"));
 
+            // Not even the claim's own handler, which no button reaches now, hands anything over.
             checkout.ButtonActionOK();
             Assert.IsType<csPopupShop>(game.Advance(0.2).TopWindow);
             ToCheckout(game, product).Tap("ButtonActionClose").Advance(0.2).Window<csPopupShop>();
