@@ -14,7 +14,7 @@ internal static class RequiredPrograms
         ["npm"] = "npm",
     };
 
-    /// <summary>Answers one line that names what is missing and how to install it, or nothing when all is there.</summary>
+    /// <summary>Answers a line that names what is missing and how to install it, or nothing if all is there.</summary>
     public static string? Check(string measurement, IEnumerable<string> programs)
     {
         string[] missing = [.. programs.Where(program => !IsOnPath(program))];
@@ -27,12 +27,17 @@ internal static class RequiredPrograms
         var (names, them) = missing is [.. var others, var last] && others.Length > 0
             ? ($"{string.Join(", ", others)} and {last}", "them")
             : (missing[0], "it");
-        return $"'{measurement}' needs {names}, which this machine lacks; install {them} with: sudo apt-get install {packages}";
+        return $"'{measurement}' needs {names}, which this machine lacks; "
+            + $"install {them} with: sudo apt-get install {packages}";
     }
 
-    private static bool IsOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+    private static bool IsOnPath(string program)
+    {
+        const UnixFileMode runnable = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        var folders = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator) ?? [];
+        return folders.Where(folder => folder.Length > 0)
             .Select(folder => Path.Combine(folder, program))
-            .Any(path => File.Exists(path) && (OperatingSystem.IsWindows()
-                || (File.GetUnixFileMode(path) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0));
+            .Any(path => File.Exists(path)
+                && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(path) & runnable) != 0));
+    }
 }

@@ -76,9 +76,9 @@ public sealed class ChannelMeasurement : IDisposable
     /// <summary>Installs the pinned servers unless they are there already.</summary>
     private static void InstallServers()
     {
-        var installed = Path.Combine(Folder, "node_modules", ".package-lock.json");
-        if (File.Exists(installed)
-            && File.GetLastWriteTimeUtc(installed) >= File.GetLastWriteTimeUtc(Path.Combine(Folder, "package-lock.json")))
+        var installed = new FileInfo(Path.Combine(Folder, "node_modules", ".package-lock.json"));
+        var pinned = new FileInfo(Path.Combine(Folder, "package-lock.json"));
+        if (installed.Exists && installed.LastWriteTimeUtc >= pinned.LastWriteTimeUtc)
         {
             return;
         }

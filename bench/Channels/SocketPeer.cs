@@ -32,9 +32,8 @@ internal sealed class SocketPeer : IDisposable
     public ConcurrentQueue<JsonArray> Heard { get; } = new();
 
     /// <summary>The names of what it has heard, in order, with the text of each event's first argument.</summary>
-    public IEnumerable<string> Report => Heard.Select(line => string.Join(' ', line.Select(part => part is JsonValue value
-        ? value.ToString()
-        : part?.ToJsonString())));
+    public IEnumerable<string> Report => Heard.Select(line =>
+        string.Join(' ', line.Select(part => part is JsonValue value ? value.ToString() : part?.ToJsonString())));
 
     public void Emit(string name, JsonNode argument) => Command(["emit", name, argument]);
 

@@ -40,7 +40,7 @@ public sealed class ChannelServer : IDisposable
     /// <summary>The events that clients emitted, each as its name and its texts.</summary>
     public ConcurrentQueue<string[]> Events { get; } = new();
 
-    /// <summary>An event on which the server drops the connection, as later servers do on a name they reserve.</summary>
+    /// <summary>An event on which the server drops the connection, as later servers do on names they reserve.</summary>
     public string? DropsOn { get; set; }
 
     /// <summary>What the server answers a new client instead of accepting it: a reason, or an HTTP status.</summary>
@@ -117,5 +117,5 @@ public sealed class ChannelServer : IDisposable
     }
 }
 
-/// <summary>A refusal of a new client: by the web server with an HTTP status and its text, or by Socket.IO (status 0).</summary>
+/// <summary>A refusal of a new client: by Socket.IO (status 0), or by the web server with an HTTP status.</summary>
 public sealed record Refusal(string Reason, int Status = 0);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.WebSockets;
-using System.Text.Json;
 using System.Threading.Channels;
 using Lumenest.Engine;
 using SocketIOClient;
@@ -15,9 +14,10 @@ internal sealed class SocketChannels : IChannels
 }
 
 /// <summary>
-/// A Socket.IO connection, with a queue for what is emitted while it does not stand. An emit that went out shortly
-/// before the connection was lost may not have been read, so it is sent again on the next connection; one that was
-/// last out each time two connections in a row were lost is taken for the reason the server drops them, and given up.
+/// A Socket.IO connection, with a queue for what is emitted while it does not stand. What went out shortly before the
+/// connection was lost may not have been read, so it is sent again on the next connection. When two connections in a
+/// row are lost with the same emit the first of those unread, that emit is taken for the server's reason to drop
+/// them, and given up.
 /// </summary>
 internal sealed class SocketChannel(Uri address) : IChannel
 {
@@ -31,11 +31,6 @@ internal sealed class SocketChannel(Uri address) : IChannel
 
     /// <summary>How long the connection must stand after an emit for the emit to count as read.</summary>
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
-
-    private static readonly Lazy<HttpClient> Prober = new(() => new(new SocketsHttpHandler { UseProxy = false })
-    {
-        Timeout = TimeSpan.FromSeconds(5),
-    });
 
     private readonly Channel<Outgoing> _outbox = Channel.CreateUnbounded<Outgoing>();
     private readonly TaskCompletionSource _closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -69,7 +64,7 @@ internal sealed class SocketChannel(Uri address) : IChannel
             }
             catch (Exception error)
             {
-                Failed?.Invoke(error is RefusalException ? error.Message : error.GetBaseException().Message);
+                Failed?.Invoke(error is ChannelRefusedException ? error.Message : error.GetBaseException().Message);
             }
 
             if (await Task.WhenAny(_closed.Task, Task.Delay(TimeSpan.FromSeconds(pause))) == _closed.Task)
@@ -82,10 +77,7 @@ internal sealed class SocketChannel(Uri address) : IChannel
     /// <summary>Lasts until the connection is lost, or until it is closed and the queue has gone out.</summary>
     private async Task ConnectAndSend()
     {
-        using var socket = new WatchedWebSocket(new SystemNetWebSocketsClientWebSocket(EngineProtocol))
-        {
-            Explain = AskWhyRefused,
-        };
+        using var socket = new WatchedWebSocket(address, EngineProtocol);
         using var client = CreateClient(socket);
         var accepted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var lost = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -98,7 +90,7 @@ internal sealed class SocketChannel(Uri address) : IChannel
         // Until the server has accepted the client, an error is its reason to refuse it.
         client.OnError += (_, error) =>
         {
-            if (!accepted.TrySetException(new RefusalException($"The server refused the connection: {error}")))
+            if (!accepted.TrySetException(new ChannelRefusedException(error)))
             {
                 Failed?.Invoke(error);
             }
@@ -106,15 +98,20 @@ internal sealed class SocketChannel(Uri address) : IChannel
         client.OnDisconnected += (_, _) => lost.TrySetResult(Stopwatch.GetTimestamp());
 
         // The web socket stands a moment before the server accepts the client, which can neither emit nor leave yet.
-        await socket.Unless(client.ConnectAsync());
-        await socket.Unless(accepted.Task);
+        await socket.Unless(client.ConnectAsync(), ConnectPatience);
+        await socket.Unless(accepted.Task, ConnectPatience);
 
-        var sent = new List<(Outgoing Emit, long Time)>();
+        var sent = new Queue<(Outgoing Emit, long Time)>();
         try
         {
             while (await Next() is { } next)
             {
-                sent.Add((next, Stopwatch.GetTimestamp()));
+                while (sent.TryPeek(out var old) && Stopwatch.GetElapsedTime(old.Time) >= Settling)
+                {
+                    sent.Dequeue();
+                }
+
+                sent.Enqueue((next, Stopwatch.GetTimestamp()));
                 await client.EmitAsync(next.Name, next.Text);
             }
         }
@@ -156,7 +153,8 @@ internal sealed class SocketChannel(Uri address) : IChannel
                     return next;
                 }
 
-                if (await Task.WhenAny(lost.Task, _outbox.Reader.WaitToReadAsync().AsTask()) is Task<bool> { Result: false })
+                var waiting = _outbox.Reader.WaitToReadAsync().AsTask();
+                if (await Task.WhenAny(lost.Task, waiting) == waiting && !waiting.Result)
                 {
                     return null;
                 }
@@ -167,7 +165,7 @@ internal sealed class SocketChannel(Uri address) : IChannel
     }
 
     /// <summary>Puts back, ahead of the queue, what went out too shortly before the connection was lost.</summary>
-    private void SendAgain(List<(Outgoing Emit, long Time)> sent, long lostAt)
+    private void SendAgain(IEnumerable<(Outgoing Emit, long Time)> sent, long lostAt)
     {
         var unread = sent.Where(entry => Stopwatch.GetElapsedTime(entry.Time, lostAt) < Settling)
             .Select(entry => entry.Emit)
@@ -180,7 +178,8 @@ internal sealed class SocketChannel(Uri address) : IChannel
         if (++first.Losses >= LossesBeforeGivingUp)
         {
             unread.RemoveAt(0);
-            Failed?.Invoke($"The server dropped the connection on \"{first.Name}\" {first.Losses} times; it is not sent again.");
+            Failed?.Invoke(
+                $"The server dropped the connection on \"{first.Name}\" {first.Losses} times; it is not sent again.");
         }
 
         _resends.InsertRange(0, unread);
@@ -205,155 +204,9 @@ internal sealed class SocketChannel(Uri address) : IChannel
         return client;
     }
 
-    /// <summary>
-    /// A server that will not take the web socket answers with an HTTP status, whose text the web socket loses; the
-    /// same handshake over plain HTTP brings it back.
-    /// </summary>
-    private async Task<string> AskWhyRefused(string otherwise)
-    {
-        var handshake = new UriBuilder(address)
-        {
-            Path = address.AbsolutePath.TrimEnd('/') + "/",
-            Query = $"EIO={EngineProtocol}&transport=polling",
-        }.Uri;
-        try
-        {
-            using var answer = await Prober.Value.GetAsync(handshake);
-            var text = (await answer.Content.ReadAsStringAsync()).Trim();
-            if (answer.IsSuccessStatusCode)
-            {
-                return otherwise;
-            }
-
-            var reason = TryReadEngineError(text) ?? (text.Length is > 0 and <= 200 ? text : answer.ReasonPhrase);
-            return $"HTTP {(int)answer.StatusCode}: {reason}";
-        }
-        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
-        {
-            return otherwise;
-        }
-    }
-
-    // Engine.IO names what it refuses with a code and a message. Code 5 is a protocol it does not speak.
-    private static string? TryReadEngineError(string text)
-    {
-        try
-        {
-            using var error = JsonDocument.Parse(text);
-            if (error.RootElement is not { ValueKind: JsonValueKind.Object } root
-                || !root.TryGetProperty("message", out var message)
-                || message.ValueKind != JsonValueKind.String)
-            {
-                return null;
-            }
-
-            var isProtocol = root.TryGetProperty("code", out var code) && code.ValueKind == JsonValueKind.Number
-                && code.GetInt32() == 5;
-            return isProtocol
-                ? $"{message.GetString()} (this client speaks Engine.IO {EngineProtocol}: a Socket.IO 4 server needs allowEIO3)"
-                : message.GetString();
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>An emit, and how many connections were lost while it was the first that might not have arrived.</summary>
+    /// <summary>An emit, and how many connections were lost while it was the first that may not have arrived.</summary>
     private sealed record Outgoing(string Name, string Text)
     {
         public int Losses { get; set; }
-    }
-
-    private sealed class RefusalException(string message) : Exception(message);
-
-    /// <summary>
-    /// Passes everything through, and tells at once when the web socket cannot be opened, or breaks before the server
-    /// has said a word, as a server that does not speak the protocol breaks it.
-    /// </summary>
-    private sealed class WatchedWebSocket : IClientWebSocket, IObserver<string>, IDisposable
-    {
-        private readonly SystemNetWebSocketsClientWebSocket inner;
-        private readonly TaskCompletionSource refused = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private IDisposable? watching;
-        private volatile bool hasHeard;
-
-        public WatchedWebSocket(SystemNetWebSocketsClientWebSocket inner)
-        {
-            this.inner = inner;
-
-            // A refusal after the connecting is over is nobody's news.
-            _ = refused.Task.ContinueWith(refusal => refusal.Exception, TaskScheduler.Default);
-        }
-
-        public required Func<string, Task<string>> Explain { get; init; }
-
-        public IObservable<string> TextObservable => inner.TextObservable;
-
-        public IObservable<byte[]> BytesObservable => inner.BytesObservable;
-
-        /// <summary>Waits for a step of the connecting, and fails with the refusal if the socket would not stand.</summary>
-        public async Task Unless(Task step)
-        {
-            try
-            {
-                await await Task.WhenAny(step, refused.Task).WaitAsync(ConnectPatience);
-            }
-            catch when (refused.Task.IsFaulted)
-            {
-                _ = step.ContinueWith(late => late.Exception, TaskScheduler.Default);
-                await refused.Task;
-            }
-        }
-
-        public async Task ConnectAsync(Uri uri, CancellationToken cancellationToken)
-        {
-            try
-            {
-                await inner.ConnectAsync(uri, cancellationToken);
-            }
-            catch (WebSocketException error) when (error.WebSocketErrorCode == WebSocketError.NotAWebSocket)
-            {
-                await Refuse(error.Message);
-                throw;
-            }
-            catch (Exception error)
-            {
-                refused.TrySetException(error);
-                throw;
-            }
-
-            watching = inner.TextObservable.Subscribe(this);
-        }
-
-        public Task DisconnectAsync(CancellationToken cancellationToken) => inner.DisconnectAsync(cancellationToken);
-
-        public Task SendAsync(byte[] bytes, TransportMessageType type, bool endOfMessage, CancellationToken cancellationToken) =>
-            inner.SendAsync(bytes, type, endOfMessage, cancellationToken);
-
-        public void AddHeader(string key, string val) => inner.AddHeader(key, val);
-
-        public void Dispose()
-        {
-            watching?.Dispose();
-            inner.Dispose();
-        }
-
-        void IObserver<string>.OnNext(string value) => hasHeard = true;
-
-        void IObserver<string>.OnError(Exception error) => OnBroken(error.GetBaseException().Message);
-
-        void IObserver<string>.OnCompleted() => OnBroken("The server closed the web socket at once.");
-
-        private void OnBroken(string otherwise)
-        {
-            if (!hasHeard)
-            {
-                _ = Refuse(otherwise);
-            }
-        }
-
-        private async Task Refuse(string otherwise) =>
-            refused.TrySetException(new RefusalException($"The server refused the connection: {await Explain(otherwise)}"));
     }
 }

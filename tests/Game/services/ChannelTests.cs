@@ -144,7 +144,8 @@ public sealed class ChannelTests : IDisposable
     [Theory]
     [InlineData("No entry today", 0, "No entry today")]
     [InlineData("""{"code":5,"message":"Unsupported protocol version"}""", 400,
-        "HTTP 400: Unsupported protocol version (this client speaks Engine.IO 3: a Socket.IO 4 server needs allowEIO3)")]
+        "HTTP 400: Unsupported protocol version (this client speaks Engine.IO 3: a Socket.IO 4 server needs "
+        + "allowEIO3)")]
     [InlineData("Nothing here", 404, "HTTP 404: Nothing here")]
     public void A_refused_connection_gives_the_servers_reason_each_time_it_tries(string reason, int status, string said)
     {
