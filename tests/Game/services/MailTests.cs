@@ -150,6 +150,61 @@ public sealed class MailTests
         Assert.Equal("50", game.Tap("ButtonActionGetAll").OnServer("PLAYER_GEM"));
     }
 
+    [Theory]
+    [InlineData("ButtonActionOpen")]
+    [InlineData("ButtonActionGetAll")]
+    public void A_reward_whose_reply_is_lost_after_the_server_deleted_its_mail_is_granted_once(string button)
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.LoseReply : Delivery.Normal;
+
+        game.Tap(button).Frames(2);
+
+        Assert.Equal(["Jelly (50)"], Received(game));
+        Assert.Null(game.Toast);
+        Assert.Empty(Titles(game));
+        Assert.Equal(("50", "50"), (game.OnServer("PLAYER_GEM"), game.OnServer("PLAYER_GEM_ADD_TOTAL")));
+
+        game.Back().Restart();
+        Assert.Empty(Titles(Open(game)));
+        Assert.Equal(("50", "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+    }
+
+    [Fact]
+    public void A_mail_still_listed_after_a_lost_request_was_not_taken_and_owes_nothing_once_deleted()
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        Open(game).Http.Deliver =
+            request => request.Url.Contains("/mail/delete") ? Delivery.LoseRequest : Delivery.Normal;
+
+        game.Tap("ButtonActionOpen").Frames(2);
+        Assert.Equal(LO.String("Label_Mail_Failed"), game.Toast);
+        Assert.Equal(["Gift"], Titles(game));
+
+        game.Http.Deliver = _ => Delivery.Normal;
+        game.Tap("ButtonActionDelete").Frames(2).Back();
+        Assert.Empty(Titles(Open(game)));
+        Assert.Equal(("", "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+    }
+
+    [Fact]
+    public void A_claim_that_outlives_its_run_is_settled_by_the_next_list()
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Kept", "", "PLAYER_JELLY", 7);
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.HoldReply : Delivery.Normal;
+
+        game.Tap("ButtonActionOpen").Relaunch(killed: true).EnterSpa();
+
+        Assert.Equal("50", game.OnServer("PLAYER_GEM"));
+        Assert.Equal(["Kept"], Titles(Open(game)));
+        game.Tap("ButtonActionOpen").Restart();
+        Assert.Equal("57", game.OnServer("PLAYER_GEM"));
+    }
+
     [Fact]
     public void Get_all_takes_unread_mail_of_both_kinds_and_delete_all_only_read_mail()
     {

@@ -121,12 +121,14 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
     public static bool IsEnableSaveKey(string _key) =>
         !string.IsNullOrWhiteSpace(_key) && !int.TryParse(_key.AsSpan(1), CultureInfo.InvariantCulture, out _);
 
+    /// <summary>Whether a key can stand in the save as it is written: no bare quotation mark, no broken escape.</summary>
+    public static bool IsWritableKey(string _key) => JSONObject.IsWritableText(_key);
+
     // What is still pending is newer than what the server sent, except what was stored before the first load: that was
     // stored on a save that had not yet arrived, and must not replace what the player has.
     private void TakeLoaded(JSONObject _data)
     {
-        var unsent = mIsLoaded ? [.. mSafetyPool.Fields, .. mChangedDataJson.Fields] : mChangedDataJson.Fields.ToList();
-        foreach (var (key, value) in unsent)
+        foreach (var (key, value) in mChangedDataJson.Fields.ToList())
         {
             if (mIsLoaded || !_data.Has(key))
             {
@@ -162,7 +164,7 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
         }
 
         // Texts are written into the save as they are, and one that breaks its JSON would stop all later saving.
-        if (!JSONObject.IsWritableText(_key) || !_value.IsWritable)
+        if (!IsWritableKey(_key) || !_value.IsWritable)
         {
             Debug.LogError($"Not saved: {_key} holds a quotation mark or a backslash that the save cannot write.");
             return false;
