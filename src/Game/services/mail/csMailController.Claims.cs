@@ -82,8 +82,9 @@ public static partial class csMailController
     private static List<MailReward> Settle(List<string> _taken, IEnumerable<string> _kept)
     {
         var claims = Stored(ClaimsKey);
-        var mails = _taken.Select(number => claims[Encode(number)] is { } claim ? ClaimedMail(number, claim) : null);
-        return Grant(mails.OfType<MailRecord>(), () =>
+        var mails = _taken.Select(number => claims[Encode(number)] is { } claim ? ClaimedMail(number, claim) : null)
+            .OfType<MailRecord>().ToList();
+        return Grant(mails, () =>
         {
             foreach (var number in _taken.Concat(_kept))
             {

@@ -105,7 +105,8 @@ public sealed class csPopupMail : csPopup
             {
                 if (taken is null)
                 {
-                    isPauseState = IsConfirmed(Failed);
+                    isPauseState = false;
+                    IsConfirmed(Failed);
                     return;
                 }
 
