@@ -47,6 +47,9 @@ public sealed record Save
         BigInteger gold = default, BigInteger tips = default, BigInteger coins = default, BigInteger gems = default) =>
         With("PLAYER_GOLD", gold).With("PLAYER_TIPS", tips).With("PLAYER_COIN", coins).With("PLAYER_GEM", gems);
 
+    /// <summary>The shop's checkout hands its real-money products over for nothing, as with --free-checkout.</summary>
+    public Save WithFreeCheckout() => this with { Options = Options with { FreeCheckout = true } };
+
     /// <summary>Changes the rows of a shipped table for this game alone.</summary>
     public Save WithTable(csTableInfoManager.TABLEKEY table, Action<JsonArray> edit) =>
         this with { TableEdits = [.. TableEdits, (table, edit)] };
