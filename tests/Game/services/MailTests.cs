@@ -151,24 +151,31 @@ public sealed class MailTests
     }
 
     [Theory]
-    [InlineData("ButtonActionOpen")]
-    [InlineData("ButtonActionGetAll")]
-    public void A_reward_whose_reply_is_lost_after_the_server_deleted_its_mail_is_granted_once(string button)
+    [InlineData("ButtonActionOpen", 0)]
+    [InlineData("ButtonActionGetAll", 4)]
+    public void A_reward_whose_reply_is_lost_after_the_server_deleted_its_mail_is_granted_once(
+        string button, int localJelly)
     {
         using var game = TestGame.Start();
         game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
-        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.LoseReply : Delivery.Normal;
+        if (localJelly > 0)
+        {
+            CreateLocalMail("local", "", "PLAYER_JELLY", $"{localJelly}");
+        }
 
+        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.LoseReply : Delivery.Normal;
         game.Tap(button).Frames(2);
 
-        Assert.Equal(["Jelly (50)"], Received(game));
+        string[] shown = localJelly > 0 ? [$"Jelly ({localJelly})", "Jelly (50)"] : ["Jelly (50)"];
+        Assert.Equal(shown, Received(game));
         Assert.Null(game.Toast);
         Assert.Empty(Titles(game));
-        Assert.Equal(("50", "50"), (game.OnServer("PLAYER_GEM"), game.OnServer("PLAYER_GEM_ADD_TOTAL")));
+        var jelly = $"{50 + localJelly}";
+        Assert.Equal((jelly, jelly), (game.OnServer("PLAYER_GEM"), game.OnServer("PLAYER_GEM_ADD_TOTAL")));
 
         game.Back().Restart();
         Assert.Empty(Titles(Open(game)));
-        Assert.Equal(("50", "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+        Assert.Equal((jelly, "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
     }
 
     [Fact]

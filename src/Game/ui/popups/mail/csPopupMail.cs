@@ -58,9 +58,14 @@ public sealed class csPopupMail : csPopup
             return;
         }
 
-        ShowReceived(_received);
+        // What the list may add is shown in the same window.
+        List<Dictionary<string, string>> settled = _unsettled.Count > 0 ? _received : [];
+        if (_unsettled.Count == 0)
+        {
+            ShowReceived(_received);
+        }
+
         mMailInfoContainer.Clear();
-        List<Dictionary<string, string>> settled = [];
         LoadMailData(
             mails =>
             {
