@@ -29,6 +29,19 @@ public sealed class MailTests
     }
 
     [Fact]
+    public void A_damaged_local_mail_is_listed_by_its_key_and_can_be_taken_away()
+    {
+        const string Mailbox = """{"C1":"junk","C2":{"title":"no number","item":"PLAYER_JELLY","itemCount":"zz"}}""";
+        using var game = TestGame.Start(Save.WithFloors(1).WithJson("GetLocalMailListJson", Mailbox));
+
+        Assert.Equal(2, Rows(Open(game)).Count);
+        game.Tap("ButtonActionGetAll").Frames(2);
+
+        Assert.Empty(Rows(game));
+        Assert.Equal(("{}", ""), (game.OnServer("GetLocalMailListJson"), game.OnServer("PLAYER_GEM")));
+    }
+
+    [Fact]
     public void Ids_are_never_reused_and_the_history_keeps_the_latest()
     {
         using var game = TestGame.Start();
