@@ -162,7 +162,7 @@ public sealed class MClientSocketManager
                 }
                 catch (Exception error) when (error is OperationCanceledException or AggregateException)
                 {
-                    // A receiver that neither reads nor hangs up is cut off.
+                    // A receiver that is gone, or that neither reads nor hangs up, is cut off.
                 }
             }
         }
