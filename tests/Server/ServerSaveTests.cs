@@ -93,6 +93,11 @@ public sealed class ServerSaveTests : ServerTestBase
         Assert.Contains("limit of 2000 keys", refused.Text("message"));
         var save = Server.Admin.ReadSave(player.UserId);
         Assert.Equal((2_000, "\"changed\"", false), (save.Count, save["Key_7"], save.ContainsKey("Key_2000")));
+
+        // The room that is made behind the server's back is found before anything is refused.
+        RunSql("DELETE FROM saves WHERE key = 'Key_0'");
+        Assert.Equal("1", (await player.FlushAsync(Keys(2_000, 1))).Status);
+        Assert.Equal("-6", (await player.FlushAsync(Keys(2_001, 1))).Status);
     }
 
     [Fact]
