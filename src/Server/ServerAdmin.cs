@@ -56,9 +56,20 @@ public sealed class ServerAdmin
         return Write(store => store.Mail.Add(Find(store, userId), letter));
     }
 
+    /// <summary>The longest reason for a bar that the game shows whole, in characters as a reader sees them.</summary>
+    public const int LongestBarReason = 80;
+
     /// <summary>Refuses the player's logins and requests from now on; the game shows the reason.</summary>
-    public void Bar(string userId, string reason) =>
+    public void Bar(string userId, string reason)
+    {
+        if (new StringInfo(reason).LengthInTextElements > LongestBarReason)
+        {
+            throw new ServerException(
+                $"A reason is at most {LongestBarReason} characters long, so that the player can read it whole.");
+        }
+
         Change(userId, (store, player) => store.Players.Bar(player, reason));
+    }
 
     private static Player Find(Store store, string userId) =>
         store.Players.FindByUserId(userId) ?? throw new ServerException($"There is no player {userId}.");

@@ -52,6 +52,9 @@ public sealed record Save
     /// <summary>A text of the content that this game reads in place of the shipped one; with null, as if there were none.</summary>
     public Save WithText(string path, string? text) => this with { Texts = [.. Texts, (path, text)] };
 
+    /// <summary>The shop's checkout hands its real-money products over for nothing, as with --free-checkout.</summary>
+    public Save WithFreeCheckout() => this with { Options = Options with { FreeCheckout = true } };
+
     /// <summary>Changes the rows of a shipped table for this game alone.</summary>
     public Save WithTable(csTableInfoManager.TABLEKEY table, Action<JsonArray> edit) =>
         this with { TableEdits = [.. TableEdits, (table, edit)] };

@@ -21,6 +21,39 @@ public sealed class StartUpTests
         game.Until(() => game.Toast is not null).Advance(0.3).Picture("title-error");
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, 'W')]
+    [InlineData(SystemLanguage.Korean, '냥')]
+    public void A_barred_players_reason_fits_its_toast_whole_up_to_the_servers_limit(SystemLanguage language, char wide)
+    {
+        using var game = TestGame.AtTitle(Save.New with { Language = language });
+        var reason = new string(wide, Lumenest.Server.ServerAdmin.LongestBarReason);
+        game.Server.Admin.Bar(game.UserId, reason);
+
+        game.Tap("ButtonActionStart").Until(() => game.Toast is not null).Advance(0.3).Picture("title-barred");
+        var toast = game.Find<csToastMessage>().mToastMessage;
+        Assert.Equal($"{reason}[{game.UserId}]", toast.Value);
+        Assert.Equal((false, false), FitsWhole(toast));
+
+        // A longer one, kept from before there was a limit, is cut short where its box ends.
+        game.Advance(4).Http.Answer = request => request.IsTo("/cat/auth/login")
+            ? TestHttp.Reply($$$"""{"status":"-66","result":{"USER_ID":"7","EXP":"{{{new string(wide, 300)}}}"}}""")
+            : null;
+        game.Tap("ButtonActionStart").Until(() => game.Toast?.EndsWith("[7]") == true);
+        game.Advance(0.3).Picture("title-barred-cut");
+        Assert.Equal((false, true), FitsWhole(toast));
+
+        // Whether the toast overflows as it is drawn, and whether it would without being cut short.
+        static (bool Cut, bool Whole) FitsWhole(Text label)
+        {
+            var (cut, ellipsizes) = (label.Overflows, label.Ellipsizes);
+            label.Ellipsizes = false;
+            var whole = label.Overflows;
+            label.Ellipsizes = ellipsizes;
+            return (cut, whole);
+        }
+    }
+
     [Fact]
     public void A_second_touch_starts_no_second_chain_and_the_curtain_goes_after_two_seconds()
     {

@@ -143,6 +143,42 @@ public class LoungeTests
     }
 
     [Fact]
+    public void A_tick_while_a_slot_is_being_chosen_keeps_the_choice_open_and_shows_the_cats_that_left()
+    {
+        var cats = Resting(Furnished, new RestingCat(0, 3000, 0), new RestingCat(3, 3000, 2));
+        using var game = TestGame.Start(cats.Running((Tick, 30), (Tick + "_0", 3000), (Tick + "_3", 20)));
+        TapItem(OpenInterior(game), "Item_4");
+        var room = game.Find<csLounge_Thema>();
+
+        game.Skip(31);
+        Assert.Same(room, game.Find<csLounge_Thema>());
+        Assert.True(room.mSlotBase.ActiveSelf && room.IsChoosingSlot);
+        Assert.Equal(["Cheesetaffy"], SeatedSkins(game));
+
+        game.Tap("Slot_0").Advance(0.2);
+        Assert.Equal(["Item_4", "0"], Stored("LoungeItem_0", "IsSet_Item_4"));
+        game.Window<csPopupLoungeInterior>();
+    }
+
+    [Fact]
+    public void The_back_key_backs_out_of_a_slot_choice_then_the_window_then_the_lounge()
+    {
+        using var game = TestGame.Start(Furnished);
+        TapItem(OpenInterior(game), "Item_4").Back();
+        Assert.False(game.Find<csLounge_Thema>().IsChoosingSlot || LoungeFurniture.IsPlaced("Item_4"));
+        game.Window<csPopupLoungeInterior>();
+
+        game.Back();
+        Assert.Null(game.TopWindow);
+        Assert.True(csPlayGameController.GetInstance.mScene_Lounge.ActiveSelf);
+
+        game.Back();
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR, csPlayGameController.GetInstance.mSceneType);
+        Assert.True(csPlayGameController.GetInstance.mScene_Floor.ActiveSelf);
+        Assert.False(csPlayGameController.GetInstance.mScene_Lounge.ActiveSelf);
+    }
+
+    [Fact]
     public void Paging_applies_only_the_themes_that_are_owned()
     {
         using var game = TestGame.Start(
