@@ -29,7 +29,7 @@ public sealed class ServerAdmin
     public void WriteSave(string userId, string jsonObject)
     {
         var values = RawJson.Fields(jsonObject) ?? throw new ServerException("The values are not a JSON object.");
-        Change(userId, (store, player) => store.Saves.Merge(player, values));
+        Change(userId, (store, player) => store.Saves.Upsert(player, values));
     }
 
     /// <summary>Sends a mail, with or without a reward, and returns its number.</summary>

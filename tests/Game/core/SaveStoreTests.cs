@@ -239,6 +239,23 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
+    public void A_flush_with_something_to_send_checks_the_network_too()
+    {
+        using var game = StartIdle();
+        game.Http.Offline = true;
+        for (var flush = 0; flush < 10; flush++)
+        {
+            Saved.SetFlag($"Trial_{flush}");
+            SaveStore.FlushData();
+        }
+
+        Assert.Null(game.Toast);
+        Saved.SetFlag("Trial_last");
+        SaveStore.FlushData();
+        Assert.Equal(LO.String("Text_633"), game.Toast);
+    }
+
+    [Fact]
     public void Without_a_network_the_title_waits_for_another_touch()
     {
         using var game = TestGame.AtTitle(Save.WithFloors(1));

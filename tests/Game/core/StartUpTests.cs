@@ -92,9 +92,16 @@ public sealed class StartUpTests
             ? TestHttp.Reply($$"""{"status":"1","android":"{{state}}","android_ver":"{{minimum}}"}""")
             : null;
 
-        game.Tap("ButtonActionStart").Advance(1);
-        Assert.Equal(refusal, game.Toast);
-        Assert.Equal(refusal is not null, game.Advance(2.5).App.QuitRequested);
+        game.Tap("ButtonActionStart");
+        if (refusal is null)
+        {
+            Assert.Null(game.Advance(1).Toast);
+            Assert.False(game.Advance(4).App.QuitRequested);
+        }
+        else
+        {
+            ShowsForTwoSecondsAndQuitsAfterThree(game, () => refusal);
+        }
     }
 
     [Theory]
@@ -127,9 +134,20 @@ public sealed class StartUpTests
         game.Http.Deliver = request => request.IsTo(path) && reply is null ? Delivery.LoseReply : Delivery.Normal;
         game.Http.Answer = request => request.IsTo(path) && reply is not null ? TestHttp.Reply(reply) : null;
 
-        game.Tap("ButtonActionStart").Until(() => game.Toast == LO.String(key));
-        game.Until(() => game.App.QuitRequested, 3.1);
+        game.Tap("ButtonActionStart");
 
+        ShowsForTwoSecondsAndQuitsAfterThree(game, () => LO.String(key));
         Assert.Equal(LumenestGame.IntroScene, game.App.Scenes.ActiveName);
+    }
+
+    /// <summary>The refusal's toast goes after 2 s, and the game quits 3 s after it came.</summary>
+    private static void ShowsForTwoSecondsAndQuitsAfterThree(TestGame game, Func<string> toast)
+    {
+        game.Until(() => game.Toast == toast());
+        Assert.False(game.Advance(1.9).App.QuitRequested);
+        Assert.Equal(toast(), game.Toast);
+        Assert.Null(game.Advance(0.2).Toast);
+        Assert.False(game.Advance(0.8).App.QuitRequested);
+        Assert.True(game.Advance(0.2).App.QuitRequested);
     }
 }
