@@ -151,6 +151,28 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
+    public void A_save_at_its_limit_still_takes_every_change_and_leaves_out_only_the_new_keys_that_pass_it()
+    {
+        const int MostKeys = 2_000;
+        using var game = StartIdle();
+        var log = RecordingWriter.Attach();
+        var room = MostKeys - game.Server.Admin.ReadSave(game.UserId).Count - 2;
+        var fillers = Enumerable.Range(0, room).Select(n => $"\"Filler_{n}\":\"{n}\"");
+        game.Server.Admin.WriteSave(game.UserId, "{\"Trial_Kept\":\"0\"," + string.Join(",", fillers) + "}");
+
+        Saved.SetString("Trial_Kept", "1");
+        Saved.SetString("Trial_First", "1");
+        Saved.SetString("Trial_Second", "2");
+        game.Advance(6);
+        Saved.SetString("Trial_Kept", "2");
+        game.Advance(6);
+
+        Assert.Equal(["2", "1", ""], new[] { "Trial_Kept", "Trial_First", "Trial_Second" }.Select(game.OnServer));
+        Assert.Equal(MostKeys, game.Server.Admin.ReadSave(game.UserId).Count);
+        Assert.Contains(log.Records, record => record.level == MLogLevel.ERROR && record.message.Contains("Trial_Second"));
+    }
+
+    [Fact]
     public void A_value_stored_before_the_save_has_loaded_never_replaces_what_the_server_holds()
     {
         const string Mailbox = """{"C7":{"mailNo":"C7","title":"old","message":"","item":"PLAYER_GOLD","readState":"N","itemCount":"1","startDate":"2025-6-1 10:00:00"}}""";

@@ -113,7 +113,8 @@ public sealed partial class csDataReadWriteManager
 
             _eventHandler?.Invoke();
         }
-        else if (_reply.Status() is (int)ResponseStatus.ResponseStatus_ParamError)
+        else if (_reply.Status() is (int)ResponseStatus.ResponseStatus_ParamError
+                 or (int)ResponseStatus.ResponseStatus_SaveFull)
         {
             SendApart(_keys, _flushNumber);
         }
@@ -124,8 +125,9 @@ public sealed partial class csDataReadWriteManager
         }
     }
 
-    // The server takes a batch whole or not at all. One that it cannot take goes again in halves, until the value that
-    // it refuses stands alone and is left out: every other value is saved, and the pool never sends it again.
+    // The server takes a batch whole or not at all. One that it cannot take, for a value that it cannot read or for a
+    // save that would pass its limits, goes again in halves, until the value that it refuses stands alone and is left
+    // out: every other value is saved, and the pool never sends it again.
     private void SendApart(List<string> _keys, long _flushNumber)
     {
         var refused = _keys.FindAll(key => mPooledSince.TryGetValue(key, out var since) && since <= _flushNumber);
