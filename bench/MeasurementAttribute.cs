@@ -7,4 +7,7 @@ public sealed class MeasurementAttribute(string name, string summary) : Attribut
     public string Name => name;
 
     public string Summary => summary;
+
+    /// <summary>The programs that it starts, which are looked for before it runs.</summary>
+    public string[] Needs { get; init; } = [];
 }

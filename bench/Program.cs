@@ -8,7 +8,7 @@ var measurements = typeof(MeasurementAttribute).Assembly.GetTypes()
     .OrderBy(entry => entry.Info.Name)
     .ToList();
 
-var (chosen, _) = measurements.Find(entry => entry.Info.Name == args.FirstOrDefault());
+var (chosen, chosenInfo) = measurements.Find(entry => entry.Info.Name == args.FirstOrDefault());
 if (chosen is null)
 {
     Console.WriteLine("Usage: dotnet run --project bench -- NAME [ARGUMENTS]");
@@ -18,6 +18,12 @@ if (chosen is null)
     }
 
     return args.Length == 0 ? 0 : 2;
+}
+
+if (RequiredPrograms.Check(chosenInfo.Name, chosenInfo.Needs) is { } missing)
+{
+    Console.Error.WriteLine(missing);
+    return 3;
 }
 
 object?[] arguments = chosen.GetParameters().Length == 0 ? [] : [args[1..]];

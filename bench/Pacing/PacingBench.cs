@@ -1,3 +1,4 @@
+using System.Text;
 using Lumenest.Game;
 using Lumenest.Tests;
 using static Lumenest.Game.csTableInfoManager.TABLEKEY;
@@ -37,8 +38,17 @@ public static class PacingBench
                 var player = new GreedyPlayer(game, habit.Value);
                 schedule.Value(game, player);
                 player.Diary.PrintAccounts();
+                PrintSave(game);
             }
         }
+    }
+
+    // The server's limits on one save are set far above this.
+    private static void PrintSave(TestGame game)
+    {
+        var save = game.Relaunch().Server.Admin.ReadSave(game.UserId);
+        var bytes = save.Sum(entry => Encoding.UTF8.GetByteCount(entry.Key) + Encoding.UTF8.GetByteCount(entry.Value));
+        Console.WriteLine($"the save on the server: {save.Count:N0} keys, {bytes:N0} bytes");
     }
 
     private static IEnumerable<(string Name, T Value)> Chosen<T>((string Name, T Value)[] options, string[] words) =>

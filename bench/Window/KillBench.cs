@@ -23,7 +23,8 @@ public sealed class KillBench
 
     private static double AutoSaveSeconds => ShippedTables.Row(TABLEKEY_GameOption, "AutoSaveDelay").Double("Value");
 
-    [Measurement("kill", "[ROUNDS] kills and closes the real program under Xvfb, and checks its save each time")]
+    [Measurement("kill", "[ROUNDS] kills and closes the real program under Xvfb, and checks its save each time",
+        Needs = ["Xvfb", "openbox", "wmctrl"])]
     public static async Task Run(string[] args)
     {
         using var desktop = new VirtualDesktop();

@@ -51,10 +51,14 @@ internal static class CommandLine
             Description = "The page that the review button opens [default: none]",
             Validators = { Require(IsStorePage, "an http://, https:// or market:// address") },
         };
+        var freeCheckout = new Option<bool>("--free-checkout")
+        {
+            Description = "Let the shop hand over its packages and jelly packs for nothing, to try what they give",
+        };
 
         var command = new RootCommand("Lumenest: run a spa where cats give the massages.")
         {
-            dataFolder, server, language, keyboard, logSettings, scene, storePage,
+            dataFolder, server, language, keyboard, logSettings, scene, storePage, freeCheckout,
         };
         command.SetAction(parsed => play(new Settings(
             parsed.GetRequiredValue(dataFolder),
@@ -66,6 +70,7 @@ internal static class CommandLine
                 LogSettingsFile = parsed.GetValue(logSettings),
                 Scene = parsed.GetValue(scene),
                 StorePage = parsed.GetValue(storePage),
+                FreeCheckout = parsed.GetValue(freeCheckout),
             })));
         return command;
     }

@@ -97,7 +97,11 @@ internal static class Program
 
     private static Command BarCommand()
     {
-        var reason = new Option<string>("--reason") { Description = "What the player is told", Required = true };
+        var reason = new Option<string>("--reason")
+        {
+            Description = $"What the player is told, in at most {ServerAdmin.LongestBarReason} characters",
+            Required = true,
+        };
         var command = new Command("bar", "Shut a player out") { User, reason };
         command.SetAction(line => Administer(line, (admin, userId) =>
         {

@@ -29,7 +29,7 @@ public sealed class ServerAdmin
     public void WriteSave(string userId, string jsonObject)
     {
         var values = RawJson.Fields(jsonObject) ?? throw new ServerException("The values are not a JSON object.");
-        Change(userId, (store, player) => store.Saves.Merge(player, values));
+        Change(userId, (store, player) => store.Saves.Upsert(player, values));
     }
 
     /// <summary>Sends a mail, with or without a reward, and returns its number.</summary>
@@ -56,9 +56,20 @@ public sealed class ServerAdmin
         return Write(store => store.Mail.Add(Find(store, userId), letter));
     }
 
+    /// <summary>The longest reason for a bar that the game shows whole, in characters as a reader sees them.</summary>
+    public const int LongestBarReason = 80;
+
     /// <summary>Refuses the player's logins and requests from now on; the game shows the reason.</summary>
-    public void Bar(string userId, string reason) =>
+    public void Bar(string userId, string reason)
+    {
+        if (new StringInfo(reason).LengthInTextElements > LongestBarReason)
+        {
+            throw new ServerException(
+                $"A reason is at most {LongestBarReason} characters long, so that the player can read it whole.");
+        }
+
         Change(userId, (store, player) => store.Players.Bar(player, reason));
+    }
 
     private static Player Find(Store store, string userId) =>
         store.Players.FindByUserId(userId) ?? throw new ServerException($"There is no player {userId}.");

@@ -10,8 +10,11 @@ public class CommandLineTests
     {
         Assert.Equal(new Settings(DataFolder.DefaultPath, null, null, new()), Run("").Settings);
         Assert.Equal(
-            new Settings("saves", "http://host:8893", SystemLanguage.Korean, new() { Keyboard = true, Scene = "Mini" }),
-            Run("--data-dir saves --server http://host:8893/ --language ko --keyboard --scene Mini").Settings);
+            new Settings(
+                "saves", "http://host:8893", SystemLanguage.Korean,
+                new() { Keyboard = true, Scene = "Mini", FreeCheckout = true }),
+            Run("--data-dir saves --server http://host:8893/ --language ko --keyboard --scene Mini --free-checkout")
+                .Settings);
     }
 
     [Theory]

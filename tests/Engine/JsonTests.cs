@@ -93,6 +93,23 @@ public class JsonTests
     }
 
     [Fact]
+    public void A_value_is_writable_exactly_when_its_text_reads_back_as_that_value()
+    {
+        var text = Gen.String[Gen.Char["\"\\a,:]}"], 0, 4];
+
+        Gen.Select(text, text).Sample(
+            (key, value) =>
+            {
+                var written = new JSONObject { [key] = new JSONObject { value } };
+                var read = JSONObject.Parse(written.ToString());
+                var readsBack = read.Keys.SequenceEqual([key]) && read[key] is { Count: 1 } items
+                    && items[0] is { IsString: true } item && item.Text == value;
+                return written.IsWritable == readsBack;
+            },
+            iter: 20_000);
+    }
+
+    [Fact]
     public void No_text_crashes_the_reader_and_what_it_reads_prints_stably()
     {
         const string document = """{"a":[1,-2.5e3,"x\"y",{"b":null}],"c":{"d":[true,[]]}}""";

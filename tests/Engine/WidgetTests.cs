@@ -120,6 +120,11 @@ public sealed class WidgetTests : StageTest
         Game.Tap(field).Type("ab").Send(new(InputKind.Composition, Text: "maomi")).Send(enter).Send(enter).Frames(1);
 
         Assert.Equal("abma", TakeLog());
+
+        // A letter and the marks on it count once, whether typed or still being composed.
+        field.Value = "";
+        Game.Type("a\u0301b").Send(new(InputKind.Composition, Text: "c\u0301d\u0301e")).Frames(1);
+        Assert.Equal("a\u0301bc\u0301d\u0301", field.Value);
     }
 
     [Fact]

@@ -8,14 +8,14 @@ using static Lumenest.Game.Managers;
 namespace Lumenest.Tests;
 
 /// <summary>
-/// A new player's first two days, on the shipped tables. The game is only ever tapped, waited for and looked at:
-/// everything that is spent here was earned here.
+/// A new player's first two days, on the shipped tables, with a shop that hands over its packages for nothing. The
+/// game is only ever tapped, waited for and looked at: everything that is spent here was earned or claimed here.
 /// </summary>
 public sealed class PlayThroughTests : SpaTestBase, IDisposable
 {
     private const string Nickname = "Marigold", BoxResearch = "Upgrade_Time_1";
 
-    private readonly TestGame game = TestGame.Start(Save.New);
+    private readonly TestGame game = TestGame.Start(Save.New.WithFreeCheckout());
 
     private static csQuestManager Quests => csQuestManager.GetInstance;
 

@@ -40,6 +40,12 @@ public sealed class ChannelServer : IDisposable
     /// <summary>The events that clients emitted, each as its name and its texts.</summary>
     public ConcurrentQueue<string[]> Events { get; } = new();
 
+    /// <summary>An event on which the server drops the connection, as later servers do on names they reserve.</summary>
+    public string? DropsOn { get; set; }
+
+    /// <summary>What the server answers a new client instead of accepting it: a reason, or an HTTP status.</summary>
+    public Refusal? Refuses { get; set; }
+
     /// <summary>Sends every client an event, given as the JSON array of its name and its arguments.</summary>
     public void Emit(string json) => Broadcast(EventPrefix + json);
 
@@ -66,10 +72,24 @@ public sealed class ChannelServer : IDisposable
     private async Task Serve(HttpContext context)
     {
         Requests.Enqueue($"{context.Request.Path}{context.Request.QueryString}");
+        if (Refuses is { Status: > 0 } answer)
+        {
+            context.Response.StatusCode = answer.Status;
+            await context.Response.WriteAsync(answer.Reason);
+            return;
+        }
+
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
         try
         {
             await Send(socket, """0{"sid":"test","upgrades":[],"pingInterval":600000,"pingTimeout":600000}""");
+            if (Refuses is { } refusal)
+            {
+                await Send(socket, "44" + JsonSerializer.Serialize(refusal.Reason));
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+                return;
+            }
+
             await Send(socket, "40");
             var cut = (clients[socket] = new()).Token;
             var buffer = new byte[8192];
@@ -78,7 +98,12 @@ public sealed class ChannelServer : IDisposable
                 var packet = Encoding.UTF8.GetString(buffer, 0, frame.Count);
                 if (packet.StartsWith(EventPrefix, StringComparison.Ordinal))
                 {
-                    Events.Enqueue(JsonSerializer.Deserialize<string[]>(packet[EventPrefix.Length..])!);
+                    var emitted = JsonSerializer.Deserialize<string[]>(packet[EventPrefix.Length..])!;
+                    Events.Enqueue(emitted);
+                    if (emitted[0] == DropsOn)
+                    {
+                        break;
+                    }
                 }
             }
 
@@ -91,3 +116,6 @@ public sealed class ChannelServer : IDisposable
         }
     }
 }
+
+/// <summary>A refusal of a new client: by Socket.IO (status 0), or by the web server with an HTTP status.</summary>
+public sealed record Refusal(string Reason, int Status = 0);

@@ -25,6 +25,8 @@ public sealed record Save
 
     internal (csTableInfoManager.TABLEKEY Table, Action<JsonArray> Edit)[] TableEdits { get; private init; } = [];
 
+    internal (string Path, string? Text)[] Texts { get; private init; } = [];
+
     /// <summary>A player past every tutorial who owns that many floors, with that many cats on each.</summary>
     public static Save WithFloors(int floors, int cats = 3)
     {
@@ -46,6 +48,12 @@ public sealed record Save
     public Save WithWallet(
         BigInteger gold = default, BigInteger tips = default, BigInteger coins = default, BigInteger gems = default) =>
         With("PLAYER_GOLD", gold).With("PLAYER_TIPS", tips).With("PLAYER_COIN", coins).With("PLAYER_GEM", gems);
+
+    /// <summary>A text of the content that this game reads in place of the shipped one; with null, as if there were none.</summary>
+    public Save WithText(string path, string? text) => this with { Texts = [.. Texts, (path, text)] };
+
+    /// <summary>The shop's checkout hands its real-money products over for nothing, as with --free-checkout.</summary>
+    public Save WithFreeCheckout() => this with { Options = Options with { FreeCheckout = true } };
 
     /// <summary>Changes the rows of a shipped table for this game alone.</summary>
     public Save WithTable(csTableInfoManager.TABLEKEY table, Action<JsonArray> edit) =>

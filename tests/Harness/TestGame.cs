@@ -60,6 +60,9 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Starts the game and touches through the title into the play scene.</summary>
     public static TestGame Start(Save? save = null) => AtTitle(save ?? Save.WithFloors(1)).EnterSpa();
 
+    /// <summary>Starts the game and plays no frame yet.</summary>
+    public static TestGame Launched(Save? save = null) => new(save ?? Save.New);
+
     /// <summary>Starts the game and stops at its first scene.</summary>
     public static TestGame AtTitle(Save? save = null) => new TestGame(save ?? Save.New).Frames(3);
 
@@ -204,6 +207,11 @@ public sealed partial class TestGame : IDisposable
         Device = new TestDevice(
             Path.Combine(Folder, "game"), Clock, Server.BaseAddress.ToString(), save.Language, save.Options);
         App = LumenestGame.Start(Device.Device, save.Seed);
+        foreach (var (path, text) in save.Texts)
+        {
+            App.Resources.OverrideText(path, text);
+        }
+
         Sounds.Clear();
         App.Audio.Started += Sounds.Add;
     }

@@ -206,7 +206,10 @@ public sealed partial class RandomPlayer
             game.App.Capture().Dispose();
         }
 
-        var senseless = game.Labels.Where(label => label.ReadsTags && SenselessNumber().IsMatch(label.Value))
+        // A name such as "-1" is the player's own choice, not a number that the game worked out.
+        var nickname = csStringUtill.GetPlayerNickName();
+        var senseless = game.Labels
+            .Where(label => label.ReadsTags && SenselessNumber().IsMatch(WithoutName(label.Value, nickname)))
             .Select(label => $"'{label.Object}' shows a senseless number: \"{label.Value}\"");
         foreach (var fault in Gallery.TextFaults(game).Concat(senseless).Where(fault => !IsOwnDoing(fault)))
         {
@@ -217,6 +220,9 @@ public sealed partial class RandomPlayer
         static bool IsOwnDoing(string fault) => fault.Contains("no font draws")
             && csStringUtill.GetPlayerNickName() is { Length: > 0 } name && fault.Contains(name);
     }
+
+    private static string WithoutName(string text, string name) =>
+        name.Length > 0 ? text.Replace(name, "", StringComparison.Ordinal) : text;
 
     // No button leads to the lounge yet, but all that is in it must be sound too.
     private void StrayIntoLounge()

@@ -16,7 +16,8 @@ internal static class RandomSaves
             0 => ("new", Save.New),
             1 => ("poor", Poor(dice)),
             2 => ("middling", Middling(dice)),
-            _ => ("very rich", VeryRich(dice)),
+            // The rich also try the products, which the shop then hands over for nothing.
+            _ => ("very rich", VeryRich(dice).WithFreeCheckout()),
         };
         var language = seed % 8 < 4 ? SystemLanguage.English : SystemLanguage.Korean;
         var now = save.Now.AddMinutes(dice.Next(7 * 24 * 60));

@@ -1,4 +1,5 @@
 using System.Text;
+using Lumenest.Server;
 
 namespace Lumenest.Tests;
 
@@ -47,19 +48,30 @@ public sealed class ServerAccountTests : ServerTestBase
     [Fact]
     public async Task A_nickname_must_be_valid_and_free_and_is_set_once()
     {
-        var (first, second) = (await LoginAsync(), await LoginAsync("second-device"));
+        var (first, second, third) =
+            (await LoginAsync(), await LoginAsync("second-device"), await LoginAsync("third-device"));
+
+        // Lengths are counted in characters as a reader sees them: here sixteen syllables of two code points each.
+        var joined = string.Concat(Enumerable.Repeat("\u1100\u1161", 16));
         (ApiClient Player, string Nickname, string Status)[] steps =
         [
             (first, "", "-4"),
             (first, "M", "-4"),
+            (first, "\U0001F63A", "-4"),
             (first, "Mo/chi", "-4"),
             (first, "Mo\"chi", "-4"),
             (first, "Mo\nchi", "-4"),
+            (first, "Mo\u200Dchi", "-4"),
+            (first, "Cat\U0001F63ALover", "-4"),
+            (first, "Mo\uE000chi", "-4"),
+            (first, "Mo\uFFFDchi", "-4"),
             (first, new string('냥', 17), "-4"),
+            (first, joined + "\u1100\u1161", "-4"),
             (first, "Mochi", "1"),
             (first, "Other", "-5"),
             (second, "MOCHI", "-3"),
             (second, new string('냥', 16), "1"),
+            (third, joined, "1"),
         ];
 
         foreach (var (player, nickname, status) in steps)
@@ -75,6 +87,11 @@ public sealed class ServerAccountTests : ServerTestBase
     public async Task A_barred_player_is_told_why_and_nobody_else_is_affected()
     {
         var (barred, other) = (await LoginAsync(), await LoginAsync("second-device"));
+
+        var tooLong = new string('냥', ServerAdmin.LongestBarReason + 1);
+        var refusal = Assert.Throws<ServerException>(() => Server.Admin.Bar(barred.UserId, tooLong));
+        Assert.Contains("at most", refusal.Message);
+        Assert.Equal("1", (await barred.FlushAsync("{}")).Status);
 
         Server.Admin.Bar(barred.UserId, "나쁜 cat");
 

@@ -77,6 +77,60 @@ public sealed class ServerSaveTests : ServerTestBase
     }
 
     [Fact]
+    public async Task A_save_takes_two_thousand_keys_and_a_request_past_that_stores_nothing()
+    {
+        var player = await LoginAsync();
+        Assert.Equal("-6", (await player.FlushAsync(Keys(0, 5_000))).Status);
+        Assert.Equal("4", (await player.PostAsync("userdata/getAll")).Status);
+
+        Assert.Equal("1", (await player.FlushAsync(Keys(0, 1_000))).Status);
+        Assert.Equal("1", (await player.FlushAsync(Keys(1_000, 1_000))).Status);
+        var refused = await player.FlushAsync(Keys(2_000, 1));
+        var changed = await player.FlushAsync("""{"Key_7":"changed","Key_8":"too"}""");
+        var uploaded = await player.PostAsync("userdata/setAll", ("userdata", Keys(0, 2_001)));
+
+        Assert.Equal(("-6", "1", "-6"), (refused.Status, changed.Status, uploaded.Status));
+        Assert.Contains("limit of 2000 keys", refused.Text("message"));
+        var save = Server.Admin.ReadSave(player.UserId);
+        Assert.Equal((2_000, "\"changed\"", false), (save.Count, save["Key_7"], save.ContainsKey("Key_2000")));
+
+        // The room that is made behind the server's back is found before anything is refused.
+        RunSql("DELETE FROM saves WHERE key = 'Key_0'");
+        Assert.Equal("1", (await player.FlushAsync(Keys(2_000, 1))).Status);
+        Assert.Equal("-6", (await player.FlushAsync(Keys(2_001, 1))).Status);
+    }
+
+    [Fact]
+    public async Task A_save_takes_a_mebibyte_and_one_that_is_past_it_may_change_but_not_grow()
+    {
+        var player = await LoginAsync();
+        Assert.Equal("1", (await player.PostAsync("userdata/setAll", ("userdata", Text("Big", 'x', 1_048_000)))).Status);
+        Assert.Equal("-6", (await player.FlushAsync(Text("Small", 'x', 1_000))).Status);
+
+        // The operator's own tools are not held to the limits.
+        Server.Admin.WriteSave(player.UserId, Text("Extra", 'x', 200_000));
+        Assert.Equal("1", (await player.FlushAsync(Text("Big", 'y', 1_048_000))).Status);
+        Assert.Equal("-6", (await player.FlushAsync(Text("Big", 'y', 1_048_001))).Status);
+        Assert.Equal("1", (await player.FlushAsync(Text("Extra", 'z', 10))).Status);
+
+        var save = Server.Admin.ReadSave(player.UserId);
+        Assert.Equal(["Big", "Extra"], save.Keys);
+        Assert.Equal((1_048_002, "\"zzzzzzzzzz\""), (save["Big"].Length, save["Extra"]));
+    }
+
+    [Fact]
+    public async Task The_embedded_server_keeps_the_same_limits()
+    {
+        using var embedded = new Lumenest.Desktop.EmbeddedServer(Path.Combine(Folder, "embedded"));
+        using var player = new ApiClient(new Uri(await embedded.Address));
+        Assert.Equal("1", (await player.LoginAsync("embedded-device")).Status);
+
+        Assert.Equal("-6", (await player.FlushAsync(Keys(0, 5_000))).Status);
+        Assert.Equal("-6", (await player.FlushAsync(Text("Big", 'x', 1_100_000))).Status);
+        Assert.Equal("4", (await player.PostAsync("userdata/getAll")).Status);
+    }
+
+    [Fact]
     public async Task The_database_keeps_a_write_ahead_log_from_its_first_start()
     {
         await (await LoginAsync()).FlushAsync("""{"Gold":"1"}""");
@@ -162,6 +216,11 @@ public sealed class ServerSaveTests : ServerTestBase
         Assert.Contains($"{DatabasePath} is damaged", error.Message);
         Assert.Equal(damaged, File.ReadAllBytes(DatabasePath));
     }
+
+    private static string Keys(int first, int count) =>
+        $"{{{string.Join(',', Enumerable.Range(first, count).Select(key => $"\"Key_{key}\":\"{key}\""))}}}";
+
+    private static string Text(string key, char letter, int length) => $"{{\"{key}\":\"{new string(letter, length)}\"}}";
 
     private static async Task<string> LoadAsync(ApiClient player) =>
         (await player.PostAsync("userdata/getAll")).Json["result"]!["DATA"]!.ToJsonString();

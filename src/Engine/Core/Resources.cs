@@ -26,7 +26,7 @@ public sealed class Resources
     private static readonly ConcurrentDictionary<string, Dictionary<string, Sprite>> Catalogues = new();
 
     private readonly Dictionary<string, MethodInfo> templates;
-    private readonly Dictionary<string, string> textOverrides = [];
+    private readonly Dictionary<string, string?> textOverrides = [];
 
     internal Resources(string folder, Assembly game)
     {
@@ -103,8 +103,8 @@ public sealed class Resources
             ? Directory.GetFiles(folder).Order().Select(File.ReadAllText)
             : [];
 
-    /// <summary>Makes <see cref="LoadText"/> answer this text for the rest of the run.</summary>
-    public void OverrideText(string path, string text) => textOverrides[path] = text;
+    /// <summary>Makes <see cref="LoadText"/> answer this text, or none, for the rest of the run.</summary>
+    public void OverrideText(string path, string? text) => textOverrides[path] = text;
 
     private static Dictionary<string, MethodInfo> FindTemplates(Assembly assembly) => assembly.GetTypes()
         .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))

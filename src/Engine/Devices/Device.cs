@@ -69,6 +69,9 @@ public sealed record LaunchOptions
 
     /// <summary>The address of the page where the game can be reviewed, if it has one.</summary>
     public string? StorePage { get; init; }
+
+    /// <summary>The shop's checkout hands its real-money products over for nothing, so that what they give can be tried.</summary>
+    public bool FreeCheckout { get; init; }
 }
 
 /// <summary>The hardware and the operating system, in words fit for a log.</summary>

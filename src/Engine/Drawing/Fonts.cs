@@ -20,6 +20,9 @@ public static class Fonts
     /// <summary>The plain face, which has every glyph; for tools that draw text themselves.</summary>
     public static SKTypeface Plain => Fallback.Value;
 
+    /// <summary>Whether the game's fonts have every character of the text, so that no box shows in its place.</summary>
+    public static bool CanDraw(string text) => text.EnumerateRunes().All(character => !Find(character).IsBlank);
+
     internal static Glyph Find(Rune character)
     {
         if (!Glyphs.TryGetValue(character, out var glyph))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Lumenest.Engine;
@@ -9,6 +10,7 @@ public sealed class LineEditor
     private string composing = "";
     private int caretIndex;
 
+    /// <summary>The most characters the line holds, as a reader counts them: a letter with its marks is one.</summary>
     public int MaxLength { get; set; } = int.MaxValue;
 
     /// <summary>The text as the player sees it, the syllable under composition included.</summary>
@@ -29,17 +31,36 @@ public sealed class LineEditor
     internal void Type(string text)
     {
         composing = "";
-        foreach (var character in text.EnumerateRunes())
+
+        // Whole characters go in, or none of the rest: half of one would join the one before the caret instead.
+        var characters = StringInfo.GetTextElementEnumerator(text);
+        while (characters.MoveNext())
         {
-            if (!Rune.IsControl(character) && typed.Count < MaxLength)
+            var runes = characters.GetTextElement().EnumerateRunes().Where(rune => !Rune.IsControl(rune)).ToList();
+            typed.InsertRange(caretIndex, runes);
+            if (!Fits(""))
             {
-                typed.Insert(caretIndex++, character);
+                typed.RemoveRange(caretIndex, runes.Count);
+                break;
             }
+
+            caretIndex += runes.Count;
         }
     }
 
-    internal void Compose(string text) =>
-        composing = string.Concat(text.EnumerateRunes().Take(MaxLength - typed.Count));
+    internal void Compose(string text)
+    {
+        composing = "";
+        foreach (var character in text.EnumerateRunes())
+        {
+            if (!Fits(composing + character))
+            {
+                break;
+            }
+
+            composing += character;
+        }
+    }
 
     internal void Commit() => Type(composing);
 
@@ -64,4 +85,10 @@ public sealed class LineEditor
                 return false;
         }
     }
+
+    // No more runes than the limit fit whatever they join into, which spares counting most of the time.
+    private bool Fits(string withComposing) =>
+        typed.Count + withComposing.Length <= MaxLength
+        || new StringInfo(string.Concat(typed.Take(caretIndex)) + withComposing + string.Concat(typed.Skip(caretIndex)))
+            .LengthInTextElements <= MaxLength;
 }

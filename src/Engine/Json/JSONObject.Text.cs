@@ -62,7 +62,56 @@ public sealed partial class JSONObject
         }
     }
 
+    /// <summary>
+    /// Whether the compact text reads back as this very value. Texts are written as they are, so a key or a string
+    /// that holds a bare quotation mark, or ends in the middle of an escape, would break the whole document.
+    /// </summary>
+    public bool IsWritable
+    {
+        get
+        {
+            var pending = new Stack<JSONObject>();
+            pending.Push(this);
+            while (pending.TryPop(out var value))
+            {
+                if (value.IsString && !IsWritableText(value._text))
+                {
+                    return false;
+                }
+
+                for (var i = 0; i < value.Count; i++)
+                {
+                    if (value.IsObject && !IsWritableText(value.Keys[i]))
+                    {
+                        return false;
+                    }
+
+                    pending.Push(value[i]);
+                }
+            }
+
+            return true;
+        }
+    }
+
     private char Closer => IsObject ? '}' : ']';
+
+    /// <summary>Whether a text can stand between quotation marks as it is, read by the same steps as a reader's.</summary>
+    public static bool IsWritableText(string text)
+    {
+        var at = 0;
+        while (at < text.Length)
+        {
+            if (text[at] == '"')
+            {
+                return false;
+            }
+
+            at += text[at] == '\\' ? 2 : 1;
+        }
+
+        return at == text.Length;
+    }
 
     /// <summary>A cursor over JSON text, whose methods answer none where the text is broken.</summary>
     private ref struct Reader(ReadOnlySpan<char> text)

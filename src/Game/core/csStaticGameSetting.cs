@@ -62,22 +62,16 @@ public static class csStaticGameSetting
             ?? throw new InvalidOperationException($"{BuildSettingsAssetName}.json lacks \"{_name}\".");
     }
 
+    // Without a setting there is no log at all. One that cannot be read is reported by the log itself.
     private static bool HasActiveLogger()
     {
-        var problem = "";
         try
         {
-            if (MLogSettingData.Load(settingDataAssetName) is { } setting)
-            {
-                return setting.loggerList?.Exists(logger => logger.isActive) ?? false;
-            }
+            return MLogSettingData.Load(settingDataAssetName)?.loggerList?.Exists(logger => logger.isActive) ?? false;
         }
-        catch (Exception error)
+        catch (Exception)
         {
-            problem = error.Message;
+            return false;
         }
-
-        EngineLog.Error("LogSettingData load error : " + problem);
-        return false;
     }
 }

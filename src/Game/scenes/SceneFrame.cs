@@ -22,7 +22,9 @@ internal static class SceneFrame
 
     private static csToastMessage ToastView()
     {
-        var toast = new csToastMessage { mToastMessage = Label().Tinted(Palette.Cream).Fill(14, 5, 14, 5) };
+        // A toast can carry a text from outside, such as the reason a player is barred, which may be of any length.
+        var message = Label().Tinted(Palette.Cream).Fill(14, 5, 14, 5).Set(text => text.Ellipsizes = true);
+        var toast = new csToastMessage { mToastMessage = message };
         Picture("Frame_Toast").Named("Toast").Sized(312, 50).At(0, -96).Holding(toast.mToastMessage)
             .With(toast).PoppingIn().Hidden();
         return toast;

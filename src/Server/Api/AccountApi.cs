@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Globalization;
+using System.Text;
 
 namespace Lumenest.Server;
 
@@ -54,9 +56,9 @@ internal sealed class AccountApi(Gate gate)
     public static Reply SetNickname(Store store, Player player, GameRequest request)
     {
         var nickname = request.Field("nick");
-        if (nickname.Length is < MinNicknameLength or > MaxNicknameLength
+        if (new StringInfo(nickname).LengthInTextElements is < MinNicknameLength or > MaxNicknameLength
             || nickname.ContainsAny(NotInNickname)
-            || nickname.Any(char.IsControl))
+            || !nickname.EnumerateRunes().All(CanBeInNickname))
         {
             return new Reply(Status.Invalid, "the nickname is not allowed");
         }
@@ -70,4 +72,13 @@ internal sealed class AccountApi(Gate gate)
             ? Reply.Success
             : new Reply(Status.Failed, "the nickname is taken");
     }
+
+    // A name is shown to the player for good, so it holds nothing that would show as a box or not at all: no control
+    // or format marks, no code points without a character or broken text in their place, and nothing beyond the
+    // first plane, where the emoji lie and the game's fonts have no glyphs.
+    private static bool CanBeInNickname(Rune character) =>
+        character.IsBmp
+        && character != Rune.ReplacementChar
+        && Rune.GetUnicodeCategory(character) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned);
 }

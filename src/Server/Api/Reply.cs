@@ -4,6 +4,9 @@ namespace Lumenest.Server;
 internal enum Status
 {
     Barred = -66,
+
+    /// <summary>The save would pass its limit of keys or bytes; nothing of the request is stored.</summary>
+    SaveFull = -6,
     AlreadySet = -5,
     Invalid = -4,
     Failed = -3,

@@ -7,6 +7,11 @@ internal static class SaveApi
 {
     private static readonly Reply WrongDataVersion = new(Status.WrongDataVersion, "the data version is wrong");
 
+    private static readonly Reply SaveFull = new(
+        Status.SaveFull,
+        FormattableString.Invariant(
+            $"the save would pass its limit of {SaveTable.MaxKeys} keys or {SaveTable.MaxBytes / 1024} KiB"));
+
     public static Reply GetAll(Store store, Player player, GameRequest request)
     {
         var values = store.Saves.Read(player);
@@ -32,8 +37,7 @@ internal static class SaveApi
             return Reply.BadField("userdata");
         }
 
-        store.Saves.Replace(player, values);
-        return Reply.Success;
+        return store.Saves.Replace(player, values) ? Reply.Success : SaveFull;
     }
 
     public static Reply SetElements(Store store, Player player, GameRequest request)
@@ -48,7 +52,11 @@ internal static class SaveApi
             return Reply.BadField("elements");
         }
 
-        store.Saves.Merge(player, values);
+        if (!store.Saves.Merge(player, values))
+        {
+            return SaveFull;
+        }
+
         var acknowledged = RawJson.Object(values.Select(value => (value.Key, (RawJson)"Y")));
         return Reply.Success with { Extra = [("elements", acknowledged)] };
     }

@@ -108,6 +108,11 @@ internal sealed class Database : IDisposable
             batch.ForEach(Apply);
             _writer.Execute("COMMIT");
         }
+        catch
+        {
+            _writer.SaveSizes.Clear();
+            throw;
+        }
         finally
         {
             RollBack(_writer);
@@ -124,6 +129,7 @@ internal sealed class Database : IDisposable
         catch (Exception error) when (_writer.InTransaction)
         {
             _writer.Execute("ROLLBACK TO work");
+            _writer.SaveSizes.Clear();
             write.SetException(error);
         }
 

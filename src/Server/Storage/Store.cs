@@ -43,6 +43,11 @@ internal sealed class Store : IDisposable
 
     public MailTable Mail => new(this);
 
+    /// <summary>
+    /// The sizes of the saves as this connection last stored them, by player. Forgotten whenever work is undone.
+    /// </summary>
+    public Dictionary<string, SaveSize> SaveSizes { get; } = [];
+
     public bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
 
     /// <summary>Runs a statement with its arguments as $1, $2 and so on. Returns the number of rows changed.</summary>

@@ -92,6 +92,19 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void Only_the_first_run_counts_as_an_install()
+    {
+        const string Start = "START_APPLICATION_Android", Install = "Install_APPLICATION_Android";
+        using var game = TestGame.Start();
+        List<string> Launches() => [.. csMorvuAnalytics.Journal.ReadNames().Where(name => name is Start or Install)];
+        Assert.Equal([Start, Install], Launches());
+
+        game.Restart().Restart();
+
+        Assert.Equal([Start, Install, Start, Start], Launches());
+    }
+
+    [Fact]
     public void Analytics_events_are_appended_to_a_file_whose_failure_harms_nothing()
     {
         using var game = TestGame.AtTitle();

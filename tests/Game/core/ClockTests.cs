@@ -92,6 +92,20 @@ public sealed class ClockTests
     }
 
     [Fact]
+    public void A_clock_set_back_carries_on_from_where_the_game_stood_until_it_is_ahead_again()
+    {
+        using var game = TestGame.Start().Skip(60);
+        var (stood, date) = (Timers.GetSyncTimeStamp(), Timers.GetCurrentDateTime());
+
+        game.Restart(away: TimeSpan.FromHours(-4));
+        Assert.InRange(Timers.GetSyncTimeStamp() - stood, 0, 1);
+        Assert.InRange((Timers.GetCurrentDateTime() - date).TotalSeconds, 0, 1);
+
+        game.Restart(away: TimeSpan.FromHours(5));
+        Assert.InRange(Timers.GetSyncTimeStamp() - game.Clock.GetUtcNow().ToUnixTimeSeconds(), -1, 0);
+    }
+
+    [Fact]
     public void Server_seconds_beyond_32_bits_are_read()
     {
         using var game = TestGame.Start(At("2040-01-01 12:00:00"));

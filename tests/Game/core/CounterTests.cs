@@ -39,6 +39,21 @@ public sealed class CounterTests
     }
 
     [Fact]
+    public void A_count_that_is_no_whole_number_counts_as_zero_with_one_warning_until_a_change_replaces_it()
+    {
+        using var game = TestGame.AtTitle(Save.WithFloors(1).With("PLAYER_GEM", "12abc"));
+        var log = RecordingWriter.Attach();
+        game.EnterSpa().Advance(1);
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+
+        Assert.Equal(0, Counters.GetItemCount_Cash(CashStateType_GEM));
+        MailTests.Open(game).Tap("ButtonActionOpen");
+
+        Assert.Equal(("50", "50"), (game.OnServer("PLAYER_GEM"), game.OnServer("PLAYER_GEM_ADD_TOTAL")));
+        Assert.Single(log.Messages, message => message.Contains("PLAYER_GEM") && message.Contains("12abc"));
+    }
+
+    [Fact]
     public void A_price_is_paid_whole_or_refused_with_the_shortage_of_its_currency()
     {
         using var game = TestGame.Start(Save.WithFloors(1).WithWallet(gems: 30));

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using CsCheck;
 using Lumenest.Engine;
 using Lumenest.Game;
@@ -118,6 +119,82 @@ public sealed class SaveStoreTests
             game.Http.RequestsTo(Flush).Select(request => request.Field("elements")));
     }
 
+    [Fact]
+    public void A_value_that_the_save_cannot_hold_is_left_out_with_an_error_and_all_else_is_saved()
+    {
+        using var game = StartIdle();
+        var log = RecordingWriter.Attach();
+        var deep = new JSONObject { "bottom" };
+        for (var depth = 0; depth < 70; depth++)
+        {
+            deep = new JSONObject { deep };
+        }
+
+        // A quotation mark would break the batch; the server takes no value nested that deep.
+        Saved.SetJsonObject("Trial_Quote", new() { ["say \"hi\""] = "1" });
+        Saved.SetJsonObject("Trial_Escape", new() { ["path"] = "C:\\" });
+        Assert.Equal((null, null), (Saved.GetJsonObject("Trial_Quote"), Saved.GetJsonObject("Trial_Escape")));
+        Saved.SetJsonObject("Trial_Deep", deep);
+        Enumerable.Range(0, 5).ToList().ForEach(n => Counters.SetItemCount($"Trial_{n}", n));
+        game.Advance(6);
+        Counters.SetItemCount("Trial_Later", 9);
+        game.Advance(6);
+
+        Assert.Equal(
+            ["0", "1", "2", "3", "4", "9", "", "", ""],
+            new[] { "0", "1", "2", "3", "4", "Later", "Quote", "Escape", "Deep" }.Select(key => game.OnServer("Trial_" + key)));
+        Assert.DoesNotContain("Trial_Deep", game.Http.RequestsTo(Flush)[^1].Field("elements"));
+        Assert.Equal(
+            ["Trial_Quote", "Trial_Escape", "Trial_Deep"],
+            log.Records.Where(record => record.level == MLogLevel.ERROR)
+                .Select(record => Regex.Match(record.message, @"Trial_\w+").Value));
+    }
+
+    [Fact]
+    public void A_save_at_its_limit_still_takes_every_change_and_leaves_out_only_the_new_keys_that_pass_it()
+    {
+        const int MostKeys = 2_000;
+        using var game = StartIdle();
+        var log = RecordingWriter.Attach();
+        var room = MostKeys - game.Server.Admin.ReadSave(game.UserId).Count - 2;
+        var fillers = Enumerable.Range(0, room).Select(n => $"\"Filler_{n}\":\"{n}\"");
+        game.Server.Admin.WriteSave(game.UserId, "{\"Trial_Kept\":\"0\"," + string.Join(",", fillers) + "}");
+
+        Saved.SetString("Trial_Kept", "1");
+        Saved.SetString("Trial_First", "1");
+        Saved.SetString("Trial_Second", "2");
+        game.Advance(6);
+        Saved.SetString("Trial_Kept", "2");
+        game.Advance(6);
+
+        Assert.Equal(["2", "1", ""], new[] { "Trial_Kept", "Trial_First", "Trial_Second" }.Select(game.OnServer));
+        Assert.Equal(MostKeys, game.Server.Admin.ReadSave(game.UserId).Count);
+        Assert.Contains(log.Records, record => record.level == MLogLevel.ERROR && record.message.Contains("Trial_Second"));
+    }
+
+    [Fact]
+    public void A_value_stored_before_the_save_has_loaded_never_replaces_what_the_server_holds()
+    {
+        const string Mailbox = """{"C7":{"mailNo":"C7","title":"old","message":"","item":"PLAYER_GOLD","readState":"N","itemCount":"1","startDate":"2025-6-1 10:00:00"}}""";
+        var save = Save.WithFloors(1).WithJson("GetLocalMailListJson", Mailbox).With("LocalMailPidCreator", 7);
+        using var game = TestGame.AtTitle(save with { Options = new() { Keyboard = true } });
+        var log = RecordingWriter.Attach();
+
+        // The developer's key for a test mail, and a flush while the tables are on their way.
+        game.Http.Deliver = request => request.Url.Contains("settingfile") ? Delivery.HoldReply : Delivery.Normal;
+        game.Press(Key.A).TapAt(game.App.Screen.Size / 2).Until(() => game.Http.HeldCount > 0);
+        SaveStore.FlushData();
+        game.Frames(1).Http.Release();
+        game.Until(() => game.App.Scenes.ActiveName == LumenestGame.PlayScene).Advance(2);
+
+        Assert.Equal("7", game.OnServer("LocalMailPidCreator"));
+        Assert.Equal(["C7"], csMailController.GetLocalMailContainer()!.Select(mail => mail["mailNo"]));
+        Assert.Contains(log.Messages, message => message.Contains("GetLocalMailListJson"));
+        Assert.Equal("C8", csMailController.CreateLocalMail("new", "", "PLAYER_GOLD", "1"));
+        game.Restart();
+        Assert.Equal(["C7", "C8"], csMailController.GetLocalMailContainer()!.Select(mail => mail["mailNo"]));
+    }
+
     [Theory]
     [InlineData("""{"status":"96"}""", "Text_625")]
     [InlineData("""{"status":"97"}""", "Text_628")]
@@ -181,6 +258,23 @@ public sealed class SaveStoreTests
         Assert.Equal(LO.String("Text_633"), game.Advance(1).Toast);
         Assert.False(game.Advance(3.9).App.QuitRequested);
         Assert.True(game.Advance(1.2).App.QuitRequested);
+    }
+
+    [Fact]
+    public void A_flush_with_something_to_send_checks_the_network_too()
+    {
+        using var game = StartIdle();
+        game.Http.Offline = true;
+        for (var flush = 0; flush < 10; flush++)
+        {
+            Saved.SetFlag($"Trial_{flush}");
+            SaveStore.FlushData();
+        }
+
+        Assert.Null(game.Toast);
+        Saved.SetFlag("Trial_last");
+        SaveStore.FlushData();
+        Assert.Equal(LO.String("Text_633"), game.Toast);
     }
 
     [Fact]

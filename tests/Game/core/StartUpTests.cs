@@ -21,6 +21,39 @@ public sealed class StartUpTests
         game.Until(() => game.Toast is not null).Advance(0.3).Picture("title-error");
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, 'W')]
+    [InlineData(SystemLanguage.Korean, '냥')]
+    public void A_barred_players_reason_fits_its_toast_whole_up_to_the_servers_limit(SystemLanguage language, char wide)
+    {
+        using var game = TestGame.AtTitle(Save.New with { Language = language });
+        var reason = new string(wide, Lumenest.Server.ServerAdmin.LongestBarReason);
+        game.Server.Admin.Bar(game.UserId, reason);
+
+        game.Tap("ButtonActionStart").Until(() => game.Toast is not null).Advance(0.3).Picture("title-barred");
+        var toast = game.Find<csToastMessage>().mToastMessage;
+        Assert.Equal($"{reason}[{game.UserId}]", toast.Value);
+        Assert.Equal((false, false), FitsWhole(toast));
+
+        // A longer one, kept from before there was a limit, is cut short where its box ends.
+        game.Advance(4).Http.Answer = request => request.IsTo("/cat/auth/login")
+            ? TestHttp.Reply($$$"""{"status":"-66","result":{"USER_ID":"7","EXP":"{{{new string(wide, 300)}}}"}}""")
+            : null;
+        game.Tap("ButtonActionStart").Until(() => game.Toast?.EndsWith("[7]") == true);
+        game.Advance(0.3).Picture("title-barred-cut");
+        Assert.Equal((false, true), FitsWhole(toast));
+
+        // Whether the toast overflows as it is drawn, and whether it would without being cut short.
+        static (bool Cut, bool Whole) FitsWhole(Text label)
+        {
+            var (cut, ellipsizes) = (label.Overflows, label.Ellipsizes);
+            label.Ellipsizes = false;
+            var whole = label.Overflows;
+            label.Ellipsizes = ellipsizes;
+            return (cut, whole);
+        }
+    }
+
     [Fact]
     public void A_second_touch_starts_no_second_chain_and_the_curtain_goes_after_two_seconds()
     {
@@ -59,9 +92,16 @@ public sealed class StartUpTests
             ? TestHttp.Reply($$"""{"status":"1","android":"{{state}}","android_ver":"{{minimum}}"}""")
             : null;
 
-        game.Tap("ButtonActionStart").Advance(1);
-        Assert.Equal(refusal, game.Toast);
-        Assert.Equal(refusal is not null, game.Advance(2.5).App.QuitRequested);
+        game.Tap("ButtonActionStart");
+        if (refusal is null)
+        {
+            Assert.Null(game.Advance(1).Toast);
+            Assert.False(game.Advance(4).App.QuitRequested);
+        }
+        else
+        {
+            ShowsForTwoSecondsAndQuitsAfterThree(game, () => refusal);
+        }
     }
 
     [Theory]
@@ -94,9 +134,20 @@ public sealed class StartUpTests
         game.Http.Deliver = request => request.IsTo(path) && reply is null ? Delivery.LoseReply : Delivery.Normal;
         game.Http.Answer = request => request.IsTo(path) && reply is not null ? TestHttp.Reply(reply) : null;
 
-        game.Tap("ButtonActionStart").Until(() => game.Toast == LO.String(key));
-        game.Until(() => game.App.QuitRequested, 3.1);
+        game.Tap("ButtonActionStart");
 
+        ShowsForTwoSecondsAndQuitsAfterThree(game, () => LO.String(key));
         Assert.Equal(LumenestGame.IntroScene, game.App.Scenes.ActiveName);
+    }
+
+    /// <summary>The refusal's toast goes after 2 s, and the game quits 3 s after it came.</summary>
+    private static void ShowsForTwoSecondsAndQuitsAfterThree(TestGame game, Func<string> toast)
+    {
+        game.Until(() => game.Toast == toast());
+        Assert.False(game.Advance(1.9).App.QuitRequested);
+        Assert.Equal(toast(), game.Toast);
+        Assert.Null(game.Advance(0.2).Toast);
+        Assert.False(game.Advance(0.8).App.QuitRequested);
+        Assert.True(game.Advance(0.2).App.QuitRequested);
     }
 }

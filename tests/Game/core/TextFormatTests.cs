@@ -62,7 +62,7 @@ public sealed class TextFormatTests
         Assert.Equal("62:05", csStringUtill.GetChangeToTimeString(3725));
         Assert.Equal("01:02:05", csStringUtill.GetChangeToTimeStringWithHour(3725));
         Assert.Equal("02:05", csStringUtill.GetChangeToTimeStringWithMinute(3725));
-        Assert.Equal("03:00:00", csStringUtill.Countdown(27 * 3600));
+        Assert.Equal("27:00:00", csStringUtill.Countdown(27 * 3600));
         Assert.Equal("00:00:00", csStringUtill.Countdown(-5));
         Assert.Equal(new DateTime(2019, 3, 1, 9, 0, 0), csStringUtill.ConvertStringToTime("2019-03-01 09:00:00"));
         Assert.Throws<FormatException>(() => csStringUtill.ConvertStringToTime("2019-13-01 09:00:00"));

@@ -45,6 +45,37 @@ public class ExampleGameTests
             ["Play Distance : 200", "Play Distance : 300"],
             records.Where(message => message.StartsWith("Play D")).Take(2));
         Assert.InRange(game.FindAll<FireBall>().Count, 1, 4);
+        AssertStageCovered(game);
+    }
+
+    [Fact]
+    public void Slower_slows_the_map_to_a_stop_and_no_further()
+    {
+        using var game = ToolDriver.InScene(ExampleScene.Name).Advance(1);
+        for (var press = 0; press < 4; press++)
+        {
+            game.Tap(nameof(MapContainer.MapSpeedDown));
+        }
+
+        Assert.Equal(0, MapContainer.scrollVector.Y);
+        AssertStageCovered(game.Advance(20));
+    }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(700f)]
+    [InlineData(-700f)]
+    public void A_speed_edited_to_either_direction_keeps_the_stage_covered(float speed)
+    {
+        using var game = ToolDriver.InScene(ExampleScene.Name).Advance(1);
+
+        MapContainer.scrollVector = new(0, speed);
+
+        AssertStageCovered(game.Advance(20));
+    }
+
+    private static void AssertStageCovered(TestGame game)
+    {
         var maps = game.Find<MapContainer>().Object.Children.Select(map => map.WorldRect).ToList();
         Assert.True(maps.Min(map => map.Top) <= 0 && maps.Max(map => map.Bottom) >= game.App.Screen.Size.Y);
     }

@@ -31,6 +31,33 @@ public class LocalWriterTests
     }
 
     [Fact]
+    public void Loggers_that_name_one_file_share_it_and_leave_one_document()
+    {
+        const int Threads = 8, Each = 100;
+        using var game = TestGame.AtTitle();
+        var logger = $"<MLogger><categoryStringList><string>Default</string></categoryStringList>"
+            + $"{FileWriter("shared", "JSON")}</MLogger>";
+        game.App.Resources.OverrideText(
+            "Setting", $"<MLogSettingData><loggerList>{logger}{logger.Replace("shared", "./shared")}</loggerList></MLogSettingData>");
+        Debug.Reset();
+
+        var threads = Enumerable.Range(0, Threads).Select(thread => new Thread(() =>
+        {
+            for (var n = 0; n < Each; n++)
+            {
+                Debug.Log($"{thread} {n}");
+            }
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        var records = JsonDocument.Parse(Read(game, "shared.json")).RootElement.GetProperty("root").EnumerateArray()
+            .Select(record => record.GetProperty("message").GetString());
+        var each = Enumerable.Range(0, Threads).SelectMany(thread => Enumerable.Range(0, Each).Select(n => $"{thread} {n}"));
+        Assert.Equal(each.SelectMany(message => new[] { message, message }).Order(), records.Order());
+    }
+
+    [Fact]
     public void A_later_run_appends_and_counts_from_one_again_with_line_feeds_only()
     {
         var writers = FileWriter("kept", "JSON") + FileWriter("kept", "XML");

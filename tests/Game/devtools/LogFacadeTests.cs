@@ -129,6 +129,35 @@ public sealed class LogFacadeTests
         Assert.Equal(Debug.State.LOAD_ERROR, Debug.state);
     }
 
+    [Theory]
+    [InlineData(null, Debug.State.FIRST)]
+    [InlineData("<MLogSettingData", Debug.State.LOAD_ERROR)]
+    [InlineData("<MLogSettingData><loggerList><MLogger><isActive>maybe</isActive>", Debug.State.LOAD_ERROR)]
+    public void Without_a_setting_the_log_is_silent_and_a_broken_one_is_reported_once(
+        string? setting, Debug.State state)
+    {
+        using var game = TestGame.Launched(Save.WithFloors(1).WithText("Setting", setting));
+        var engine = game.HearEngine();
+
+        if (setting is null)
+        {
+            game.Frames(1);
+        }
+        else
+        {
+            game.ExpectError("LogSettingData load error : ", () => game.Frames(1));
+        }
+
+        game.Frames(3).EnterSpa();
+        Debug.Log("unheard");
+
+        Assert.Equal(state, Debug.state);
+        Assert.False(csStaticGameSetting.IsTestMODE());
+        var reports = engine.Where(line => line.Contains("LogSettingData")).ToList();
+        Assert.Equal(setting is null ? 0 : 1, reports.Count);
+        Assert.All(reports, line => Assert.Matches("^Error: LogSettingData load error : System.Xml.XmlException: .", line));
+    }
+
     [Fact]
     public void Watches_are_kept_once_per_name_or_instance_and_commands_are_called_by_name()
     {

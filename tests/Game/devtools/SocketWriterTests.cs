@@ -67,6 +67,37 @@ public sealed class SocketWriterTests : IDisposable
     }
 
     [Fact]
+    public async Task Quitting_sends_what_is_queued_and_closes_the_stream_in_order()
+    {
+        var game = ToolDriver.Logging(Writer(Port));
+        game.Advance(3.2).UntilOutside(listener.Pending);
+        var receiver = listener.AcceptSocket();
+
+        // A receiver that talks back more than the writer ever reads, and hangs up when the stream ends.
+        receiver.Send([4, 0, 0, 0, .. "helo"u8, .. new byte[1000]]);
+        var reading = Task.Run(() =>
+        {
+            using var stream = new BinaryReader(new NetworkStream(receiver, ownsSocket: true));
+            var messages = new List<string?>();
+            for (var length = new byte[4]; stream.Read(length) is var read && read > 0;)
+            {
+                Assert.Equal(4, read);
+                var body = stream.ReadBytes(BitConverter.ToInt32(length));
+                messages.Add(JsonElement.Parse(body).GetProperty("message").GetString());
+            }
+
+            return messages;
+        });
+        Debug.Log("first");
+        game.Frames(1);
+        var texts = Enumerable.Range(0, 50).Select(n => $"last words {n}").ToList();
+        texts.ForEach(text => Debug.Log(text));
+        game.Dispose();
+
+        Assert.Equal(["first", .. texts], await reading);
+    }
+
+    [Fact]
     public void An_absent_receiver_costs_one_warning()
     {
         var closed = Port;

@@ -210,6 +210,32 @@ public class LandmarkTests
     }
 
     [Fact]
+    public void The_back_key_closes_a_window_over_the_map_and_then_leaves_the_map_for_the_spa()
+    {
+        using var game = TestGame.Start(Town);
+        var play = csPlayGameController.GetInstance;
+        game.OpenMap().OpenLandmark(0).Back();
+        Assert.Null(game.TopWindow);
+        Assert.True(play.mScene_Landmark.ActiveSelf);
+
+        game.Back();
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR, play.mSceneType);
+        Assert.True(play.mScene_Floor.ActiveSelf && !play.mScene_Landmark.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_keeps_the_map_while_the_manager_shows_it_round()
+    {
+        using var game = TestGame.Start(Town.With("ClearTutorial_Landmark", "")).PlayTutorialTo("Landmark_Tutorial_1_01");
+
+        game.Back();
+
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_LANDMARK, csPlayGameController.GetInstance.mSceneType);
+        game.FinishTutorial().Back();
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR, csPlayGameController.GetInstance.mSceneType);
+    }
+
+    [Fact]
     public void Gallery_of_the_map_and_its_window()
     {
         var (market, mill) = (new Landmark(1), new Landmark(2));

@@ -44,6 +44,41 @@ public class LoungeTests
     }
 
     [Fact]
+    public void A_month_away_is_caught_up_as_the_last_hour_is()
+    {
+        (string Cats, int Next) CaughtUp(int late)
+        {
+            RestingCat[] cats = [new(0, 3000, 0), new(1, 90_000, 2)];
+            using var game = TestGame.Start(
+                Resting(Furnished.With("LoungeSlotCount", 9), cats).Running((Tick, -late), (Tick + "_1", 90_000)));
+            game.Until(() => Timers.GetRestTime(Tick) > 0);
+            return (string.Join(' ', RestingCat.Load()), Rng.Range(0, int.MaxValue));
+        }
+
+        var hours = CaughtUp(2 * 3600);
+
+        Assert.DoesNotContain("CatIndex = 1", hours.Cats);
+        Assert.Equal(hours, CaughtUp((30 * 24 * 3600) + (2 * 3600)));
+    }
+
+    [Fact]
+    public void One_tick_in_five_brings_a_cat_that_rests_half_an_hour_to_an_hour()
+    {
+        const int Ticks = 2000;
+        using var game = TestGame.Start(Furnished.With("LoungeSlotCount", 9).Running((Tick, 600)));
+        List<int> rests = [];
+        for (var tick = 0; tick < Ticks; tick++)
+        {
+            RestingCat.Store([]);
+            game.Frame(600);
+            rests.AddRange(RestingCat.Load().Select(cat => cat.RestTime));
+        }
+
+        Assert.InRange(rests.Count, Ticks * 17 / 100, Ticks * 23 / 100);
+        Assert.Equal(Enumerable.Range(30, 31).Select(minutes => minutes * 60), rests.Distinct().Order());
+    }
+
+    [Fact]
     public void A_cat_leaves_when_its_timer_falls_due_by_itself_or_inside_a_tick()
     {
         RestingCat[] cats = [new(0, 3000, 0), new(1, 3000, 2), new(2, 3000, 4), new(3, 3000, 40)];
@@ -105,6 +140,42 @@ public class LoungeTests
 
         TapItem(game, "Item_2").Window<csPopupLoungeInterior>();
         Assert.Equal(["", "", "7"], Stored("LoungeItem_2", "IsSet_Item_2", "LoungeSlotCount"));
+    }
+
+    [Fact]
+    public void A_tick_while_a_slot_is_being_chosen_keeps_the_choice_open_and_shows_the_cats_that_left()
+    {
+        var cats = Resting(Furnished, new RestingCat(0, 3000, 0), new RestingCat(3, 3000, 2));
+        using var game = TestGame.Start(cats.Running((Tick, 30), (Tick + "_0", 3000), (Tick + "_3", 20)));
+        TapItem(OpenInterior(game), "Item_4");
+        var room = game.Find<csLounge_Thema>();
+
+        game.Skip(31);
+        Assert.Same(room, game.Find<csLounge_Thema>());
+        Assert.True(room.mSlotBase.ActiveSelf && room.IsChoosingSlot);
+        Assert.Equal(["Cheesetaffy"], SeatedSkins(game));
+
+        game.Tap("Slot_0").Advance(0.2);
+        Assert.Equal(["Item_4", "0"], Stored("LoungeItem_0", "IsSet_Item_4"));
+        game.Window<csPopupLoungeInterior>();
+    }
+
+    [Fact]
+    public void The_back_key_backs_out_of_a_slot_choice_then_the_window_then_the_lounge()
+    {
+        using var game = TestGame.Start(Furnished);
+        TapItem(OpenInterior(game), "Item_4").Back();
+        Assert.False(game.Find<csLounge_Thema>().IsChoosingSlot || LoungeFurniture.IsPlaced("Item_4"));
+        game.Window<csPopupLoungeInterior>();
+
+        game.Back();
+        Assert.Null(game.TopWindow);
+        Assert.True(csPlayGameController.GetInstance.mScene_Lounge.ActiveSelf);
+
+        game.Back();
+        Assert.Equal(csPlayGameController.SCENETYPE.SCENETYPE_FLOOR, csPlayGameController.GetInstance.mSceneType);
+        Assert.True(csPlayGameController.GetInstance.mScene_Floor.ActiveSelf);
+        Assert.False(csPlayGameController.GetInstance.mScene_Lounge.ActiveSelf);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Lumenest.Engine;
 using Lumenest.Game;
 using static Lumenest.Game.csTableInfoManager.TABLEKEY;
 using static Lumenest.Game.Managers;
@@ -66,6 +67,23 @@ public class QuestTests
         Assert.Equal(10, Counters.GetInt("PLAYER_GEM"));
         Assert.Equal("[02/08]", window.mClearCountText.Value);
         Assert.False(IsMarked);
+    }
+
+    [Theory]
+    [InlineData(1, SystemLanguage.English, "Snack Time opens with floor 3.")]
+    [InlineData(2, SystemLanguage.Korean, "냠냠 타임은 3층부터 열려요")]
+    [InlineData(3, SystemLanguage.English, "Start Snack Time, Guest Rush.")]
+    [InlineData(7, SystemLanguage.Korean, "냠냠 타임이나 손님 러시 시작하기")]
+    public void The_fever_quest_names_the_fevers_as_the_desk_does_and_says_when_they_open(
+        int floors, SystemLanguage language, string description)
+    {
+        using var game = TestGame.Start(Save.WithFloors(floors) with { Language = language });
+        game.Advance(1).Tap("ShowPopupQuest").Advance(0.2).Window<csPopupQuest>().mScrollView.ScrollToRow(7);
+
+        var row = game.Advance(1).FindAll<csPopupQuest_Item>()
+            .Single(row => row.mQuestNameText.Value == LO.String("Quest_8_Title"));
+        Assert.Equal(description, row.mQuestDescText.Value);
+        Assert.Contains(description, game.Texts);
     }
 
     [Theory]

@@ -120,6 +120,43 @@ public sealed class ChannelTests : IDisposable
     }
 
     [Fact]
+    public void What_went_out_behind_an_event_that_cost_the_connection_is_sent_again_and_that_event_given_up()
+    {
+        server.DropsOn = "connect";
+        channels.CreateSocket_Room(_ => { });
+        channels.Connect("s3cret");
+        channels.Join("7", "2", "1500");
+        channels.Join("8", "2", "1500");
+
+        Await(() => server.Events.Count(emitted => emitted[0] == "join") == 2);
+        Assert.Equal(
+            [
+                "connect s3cret", "connect s3cret",
+                """join {"userId":"7","rankGb":"2","userRating":"1500"}""",
+                """join {"userId":"8","rankGb":"2","userRating":"1500"}""",
+            ],
+            server.Events.Select(emitted => string.Join(' ', emitted)));
+        Assert.Equal(
+            ["Error: The server dropped the connection on \"connect\" 2 times; it is not sent again."],
+            log.Records.Where(record => record.level == MLogLevel.ERROR).Select(record => record.message));
+    }
+
+    [Theory]
+    [InlineData("No entry today", 0, "No entry today")]
+    [InlineData("""{"code":5,"message":"Unsupported protocol version"}""", 400,
+        "HTTP 400: Unsupported protocol version (this client speaks Engine.IO 3: a Socket.IO 4 server needs "
+        + "allowEIO3)")]
+    [InlineData("Nothing here", 404, "HTTP 404: Nothing here")]
+    public void A_refused_connection_gives_the_servers_reason_each_time_it_tries(string reason, int status, string said)
+    {
+        server.Refuses = new(reason, status);
+        channels.CreateSocket_Chat();
+
+        Await(() => log.Records.Count(record => record.level == MLogLevel.ERROR) == 2);
+        Assert.All(log.Messages, message => Assert.Equal($"Error: The server refused the connection: {said}", message));
+    }
+
+    [Fact]
     public void A_server_that_is_not_there_gives_an_error_line()
     {
         game.Device.ChannelPort = 1;

@@ -29,6 +29,19 @@ public sealed class MailTests
     }
 
     [Fact]
+    public void A_damaged_local_mail_is_listed_by_its_key_and_can_be_taken_away()
+    {
+        const string Mailbox = """{"C1":"junk","C2":{"title":"no number","item":"PLAYER_JELLY","itemCount":"zz"}}""";
+        using var game = TestGame.Start(Save.WithFloors(1).WithJson("GetLocalMailListJson", Mailbox));
+
+        Assert.Equal(2, Rows(Open(game)).Count);
+        game.Tap("ButtonActionGetAll").Frames(2);
+
+        Assert.Empty(Rows(game));
+        Assert.Equal(("{}", ""), (game.OnServer("GetLocalMailListJson"), game.OnServer("PLAYER_GEM")));
+    }
+
+    [Fact]
     public void Ids_are_never_reused_and_the_history_keeps_the_latest()
     {
         using var game = TestGame.Start();
@@ -148,6 +161,68 @@ public sealed class MailTests
         http.SetPlayerAccessToken(token);
         game.Http.Answer = _ => null;
         Assert.Equal("50", game.Tap("ButtonActionGetAll").OnServer("PLAYER_GEM"));
+    }
+
+    [Theory]
+    [InlineData("ButtonActionOpen", 0)]
+    [InlineData("ButtonActionGetAll", 4)]
+    public void A_reward_whose_reply_is_lost_after_the_server_deleted_its_mail_is_granted_once(
+        string button, int localJelly)
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        if (localJelly > 0)
+        {
+            CreateLocalMail("local", "", "PLAYER_JELLY", $"{localJelly}");
+        }
+
+        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.LoseReply : Delivery.Normal;
+        game.Tap(button).Frames(2);
+
+        string[] shown = localJelly > 0 ? [$"Jelly ({localJelly})", "Jelly (50)"] : ["Jelly (50)"];
+        Assert.Equal(shown, Received(game));
+        Assert.Null(game.Toast);
+        Assert.Empty(Titles(game));
+        var jelly = $"{50 + localJelly}";
+        Assert.Equal((jelly, jelly), (game.OnServer("PLAYER_GEM"), game.OnServer("PLAYER_GEM_ADD_TOTAL")));
+
+        game.Back().Restart();
+        Assert.Empty(Titles(Open(game)));
+        Assert.Equal((jelly, "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+    }
+
+    [Fact]
+    public void A_mail_still_listed_after_a_lost_request_was_not_taken_and_owes_nothing_once_deleted()
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        Open(game).Http.Deliver =
+            request => request.Url.Contains("/mail/delete") ? Delivery.LoseRequest : Delivery.Normal;
+
+        game.Tap("ButtonActionOpen").Frames(2);
+        Assert.Equal(LO.String("Label_Mail_Failed"), game.Toast);
+        Assert.Equal(["Gift"], Titles(game));
+
+        game.Http.Deliver = _ => Delivery.Normal;
+        game.Tap("ButtonActionDelete").Frames(2).Back();
+        Assert.Empty(Titles(Open(game)));
+        Assert.Equal(("", "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+    }
+
+    [Fact]
+    public void A_claim_that_outlives_its_run_is_settled_by_the_next_list()
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Kept", "", "PLAYER_JELLY", 7);
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        Open(game).Http.Deliver = request => request.Url.Contains("/mail/delete") ? Delivery.HoldReply : Delivery.Normal;
+
+        game.Tap("ButtonActionOpen").Relaunch(killed: true).EnterSpa();
+
+        Assert.Equal("50", game.OnServer("PLAYER_GEM"));
+        Assert.Equal(["Kept"], Titles(Open(game)));
+        game.Tap("ButtonActionOpen").Restart();
+        Assert.Equal("57", game.OnServer("PLAYER_GEM"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Lumenest.Engine;
 using Lumenest.Game;
 using static Lumenest.Game.csTableInfoManager.TABLEKEY;
 using static Lumenest.Game.Managers;
@@ -11,6 +12,48 @@ public sealed class ProductTests
         "PLAYER_GEM", "PLAYER_TIPS", "PLAYER_GOLD",
         "PLUS_TICKET", "PASS_TICKET", "MaxWorkerCount", "Month_EveryDay_Gem",
     ];
+
+    private static Save Giveaway => Save.WithFloors(1).WithFreeCheckout();
+
+    private static IEnumerable<string> RealMoneyProducts =>
+        [Products.Beginner, Products.Days, Products.Contact, Products.Builder, .. Products.JellyPacks.Keys];
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "This edition sells nothing.")]
+    [InlineData(SystemLanguage.Korean, "이 버전은 아무것도 팔지 않아요.")]
+    public void By_default_every_product_keeps_its_price_and_its_checkout_sells_nothing(
+        SystemLanguage language, string notice)
+    {
+        using var game = TestGame.Start(Save.WithFloors(1).With("PLUS_TICKET", 1) with { Language = language });
+        var store = csMorvuInAppManager.GetInstance;
+        List<string> granted = [];
+        store.OnRefreshOnPurchase += granted.Add;
+
+        foreach (var product in RealMoneyProducts)
+        {
+            var checkout = ToCheckout(game, product).Window<CheckoutPopup>();
+            Assert.Contains(notice, game.Texts);
+            Assert.Contains(store.GetInAppItemPrice(product), game.Texts);
+            Assert.Empty(game.Reachable("ButtonActionOK"));
+
+            // Not even the claim's own handler, which no button reaches now, hands anything over.
+            checkout.ButtonActionOK();
+            Assert.IsType<csPopupShop>(game.Advance(0.2).TopWindow);
+            ToCheckout(game, product).Tap("ButtonActionClose").Advance(0.2).Window<csPopupShop>();
+        }
+
+        game.Relaunch(killed: true).EnterSpa();
+        Assert.Empty(granted);
+        Assert.Null(csMailController.GetLocalMailContainer());
+        Assert.Equal((0, 1), (Counters.GetInt("PLAYER_GEM"), Counters.GetInt("PLUS_TICKET")));
+        Assert.All(
+            RealMoneyProducts.SelectMany(product => new[] { Products.PurchasedKey(product), product + "_PurchasedEND" })
+                .Append("TotalInApp_Purchase_Count"),
+            key => Assert.Equal("", game.OnServer(key)));
+        Assert.All(
+            game.Tap("ButtonActionShowShopPopup").Advance(0.2).Window<csPopupShop>().mContainerPackage,
+            package => Assert.False(package.mCover.ActiveSelf));
+    }
 
     [Theory]
     [InlineData("lumenest_pack_beginner", 0, "GEM 300, TIPS 1000, GOLD 11880, PLUS_TICKET 1")]
@@ -28,7 +71,7 @@ public sealed class ProductTests
         string product, int plusTickets, string expected)
     {
         using var game = TestGame.Start(ShopTests.KnownIncome.With("PLUS_TICKET", plusTickets)
-            .WithCell(TABLEKEY_Ad_Level, null, "Reward_Jelly", 0));
+            .WithCell(TABLEKEY_Ad_Level, null, "Reward_Jelly", 0).WithFreeCheckout());
 
         ToCheckout(game, product).Tap("ButtonActionOK");
         Assert.Equal(LO.String("Text_488"), game.Toast);
@@ -48,7 +91,7 @@ public sealed class ProductTests
     [Fact]
     public void The_contract_raises_the_ad_level_to_the_top_and_mails_every_level_reward()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(Giveaway);
         var levels = TABLEKEY_Ad_Level.Rows();
 
         ToCheckout(game, Products.Contact).Tap("ButtonActionOK").Back();
@@ -60,9 +103,9 @@ public sealed class ProductTests
     }
 
     [Fact]
-    public void The_checkout_says_that_it_charges_nothing_and_cancelling_grants_nothing()
+    public void A_free_checkout_says_that_it_charges_nothing_and_cancelling_grants_nothing()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(Giveaway);
 
         Assert.Contains("No money is charged.", ToCheckout(game, Products.Beginner).Texts);
         game.Tap("ButtonActionEscape");
@@ -77,7 +120,7 @@ public sealed class ProductTests
     [InlineData(Products.Days, "Text_642")]
     public void A_covered_package_cannot_be_bought_again(string package, string reason)
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(Giveaway);
         ToCheckout(game, package).Tap("ButtonActionOK").Advance(0.2);
 
         Assert.Empty(game.Reachable(package));

@@ -20,6 +20,13 @@ public class DeskGalleryTests
         });
 
     [Fact]
+    public void The_tap_race_and_its_result() => Gallery.Tour(Save.WithFloors(1), game =>
+    {
+        game.Tap("ButtonActionRecord").Tap("ButtonActionCashier").Tap("ButtonActionCashier").Advance(0.5);
+        game.Picture("tap-race").Advance(10).Picture("tap-race-over");
+    });
+
+    [Fact]
     public void Each_fever_from_its_offer_to_its_run() => Gallery.Tour(Save.WithFloors(7), game =>
     {
         game.Skip(301).Picture("fevers-ready");
@@ -52,4 +59,8 @@ public class DeskGalleryTests
         game.Window<csPopupQuest>().mScrollView.ScrollToRow(7);
         game.Advance(1.5).Picture("quests-end");
     });
+
+    [Fact]
+    public void The_quests_of_a_new_spa() => Gallery.Show("quests-day-one", Save.WithFloors(1), game =>
+        game.Tap("ShowPopupQuest").Advance(0.4).Window<csPopupQuest>().mScrollView.ScrollToRow(7));
 }

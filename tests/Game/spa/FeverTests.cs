@@ -65,6 +65,41 @@ public class FeverTests
     }
 
     [Fact]
+    public void A_resumed_fever_never_runs_longer_than_it_can_last()
+    {
+        using var game = TestGame.Start(Save.WithFloors(7));
+        Spa.StartFever_Tuna(false, 0);
+
+        game.Skip(5).Restart(away: TimeSpan.FromHours(-4));
+        Assert.InRange(Timers.GetRestTime("FeverTime_Tuna"), 14, 15);
+
+        // A timer stretched by an earlier run is cut back to the longest fever, and stays so.
+        var longest = Math.Max(20, FeverKind.Tuna.BoostedSeconds!.Value);
+        Timers.AddTimeTableItem("FeverTime_Tuna", 4 * 3600);
+        game.Relaunch(killed: true).EnterSpa().Relaunch(killed: true).EnterSpa();
+        Assert.InRange(Timers.GetRestTime("FeverTime_Tuna"), longest - 1, longest);
+
+        game.Skip(longest + 1);
+        Assert.Empty(Running());
+    }
+
+    [Fact]
+    public void A_cooldown_goes_on_after_a_restart_where_it_stood_and_a_ready_fever_stays_ready()
+    {
+        using var game = TestGame.Start(Save.WithFloors(3)).Skip(60);
+
+        game.Restart(away: TimeSpan.FromSeconds(30));
+        var dial = Meal.mFeverDisableButtonBase;
+        Assert.Equal("2\n<size=15>m</size>", dial.mRestTimeText.Value);
+        Assert.Equal(0.5, dial.mSliderImage.FillAmount, 0.02);
+        game.Skip(85).Until(() => Meal.IsReady, seconds: 6);
+
+        game.Restart(away: TimeSpan.FromSeconds(30));
+        Assert.True(Meal.IsReady);
+        Assert.False(dial.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void The_cooldown_after_a_resumed_fever_replaces_the_one_from_the_start()
     {
         using var game = TestGame.Start(Save.WithFloors(3));

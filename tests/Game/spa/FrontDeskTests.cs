@@ -98,8 +98,27 @@ public class FrontDeskTests
         var tomorrow = Save.New.Now.AddDays(1).ToUnixTimeSeconds();
 
         using var game = TestGame.Start(WithBox().With("GoldMaxValue", 5000).With("Saved_Last_CurrentTime", tomorrow));
-
         Assert.Equal(6000, Box);
+
+        // The box stays filled up to tomorrow, so a day later only the minute beyond it is paid.
+        game.Skip(60).Restart(TimeSpan.FromDays(1));
+
+        Assert.InRange(Box, 12_000 + 1000 + 6000, 12_000 + 1000 + 6200);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_minute_played_under_a_clock_set_back_is_paid_once(bool killed)
+    {
+        using var game = TestGame.Start(WithBox()).Skip(300);
+        game.Relaunch(-4 * Hour, killed).EnterSpa().Skip(60);
+        var before = Box;
+
+        game.Restart(4 * Hour);
+
+        // The first fill, and the few seconds whose fills a crash lost since the last save.
+        Assert.InRange(Box - before, 1000, killed ? 2600 : 1200);
     }
 
     [Fact]

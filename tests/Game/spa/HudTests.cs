@@ -198,6 +198,24 @@ public class HudTests
         Assert.Equal(2, game.Find<csInGameTouchController>().mCount);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, "Time's up! Taps in 10 seconds: 3")]
+    [InlineData(SystemLanguage.Korean, "끝! 10초 동안 3번 눌렀어요.")]
+    public void A_tap_race_ends_by_telling_its_count(SystemLanguage language, string told)
+    {
+        using var game = TestGame.Start(Save.WithFloors(1) with { Language = language });
+
+        game.Advance(1).Tap("ButtonActionRecord").Tap("ButtonActionCashier").Tap("ButtonActionCashier");
+        game.Tap("ButtonActionCashier").Advance(9);
+        Assert.Null(game.Toast);
+        Assert.Equal("3", Play.mCountText.Value);
+
+        game.Advance(1.2);
+        Assert.False(Play.mRecordStatusProgressObject.ActiveSelf);
+        Assert.Equal(told, game.Toast);
+        Assert.Contains(told, game.Texts);
+    }
+
     [Fact]
     public void Amounts_that_are_shown_to_the_last_digit_keep_to_their_boxes_for_a_very_rich_player()
     {

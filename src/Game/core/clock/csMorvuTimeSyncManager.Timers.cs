@@ -52,6 +52,7 @@ public sealed partial class csMorvuTimeSyncManager
             table[key] = due.ToString(CultureInfo.InvariantCulture);
         }
 
+        StoreLastTime();
         Saved.SetJsonObject(TimeTableKey, table);
         SaveStore.FlushData();
     }

@@ -13,6 +13,9 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
     /// <summary>The timer of this key fell due, or the key is "OnNewDay".</summary>
     public delegate void TimeSyncManagerDelegate_TimeOver(string _key);
 
+    /// <summary>The latest second that the save has seen of this clock.</summary>
+    private const string LastTimeKey = "Saved_Last_ServerTime";
+
     private BigInteger mTime;
     private DateTime mCurrentDateTime;
 
@@ -98,8 +101,12 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
             return false;
         }
 
-        mCurrentDateTime = date;
-        DispatchSyncTime(seconds);
+        // The computer's clock may have been set back since the last run. The game's clock carries on from where it stood
+        // instead, and catches up once the computer's is ahead again: so no timer rests longer than it was started
+        // for, and no stretch of time is paid twice. A run with a clock set ahead has had its time already.
+        var behind = BigInteger.Max(0, StoredLastTime() - seconds);
+        mCurrentDateTime = date.AddSeconds((double)behind);
+        mTime = seconds + behind;
         mIsInit = true;
         mFlowTimeDelegator = null;
         mTimeOverDelegator = null;
@@ -107,6 +114,29 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
         Check_NewDay();
         return true;
     }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+        {
+            StoreLastTime();
+        }
+    }
+
+    /// <summary>
+    /// Stores the clock's second. It goes with every time stamp that the game stores, so that the clock of the next run
+    /// never starts behind one of them.
+    /// </summary>
+    public void StoreLastTime()
+    {
+        if (mIsInit)
+        {
+            Saved.SetString(LastTimeKey, mTime.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static BigInteger StoredLastTime() =>
+        BigInteger.TryParse(Saved.GetString(LastTimeKey), CultureInfo.InvariantCulture, out var time) ? time : 0;
 
     // One broken view must not stop the clock for the others, nor keep a finished job in the table.
     private void AnnounceFlow()

@@ -13,6 +13,7 @@ public sealed partial class csMorvuHttpManager : Singleton<csMorvuHttpManager>
     {
         ResponseStatus_Client_Error = -100,
         ResponseStatus_AbusingUser = -66,
+        ResponseStatus_SaveFull = -6,
         ResponseStatus_Error = -4,
         ResponseStatus_Fail = -3,
         ResponseStatus_DB_Error = -2,

@@ -25,6 +25,9 @@ public sealed class csCashItemInfoManager : Singleton<csCashItemInfoManager>
         [CashStateType_GEM] = new("PLAYER_GEM", "Jelly", "Cat_Jewelry", "Text_278"),
     };
 
+    /// <summary>The keys whose damaged counts have been reported, so that each is reported once.</summary>
+    private readonly HashSet<string> mDamagedKeys = [];
+
     public event ChangeCashRefreshHandler? OnCashChangeEventDelegate;
 
     public BigInteger GetItemCount(string _key) => StoredCount(_key) ?? 0;
@@ -123,6 +126,25 @@ public sealed class csCashItemInfoManager : Singleton<csCashItemInfoManager>
     private static Sprite? IconOf(Currency? _currency) =>
         _currency is null ? null : csSpriteRESManager.GetInstance.GetSprite(_currency.Icon);
 
-    private static BigInteger? StoredCount(string _key) =>
-        Saved.GetString(_key) is { Length: > 0 } text ? BigInteger.Parse(text, CultureInfo.InvariantCulture) : null;
+    // A damaged count must not stop every read and write of it: it counts as 0, and the next change replaces it.
+    private BigInteger? StoredCount(string _key)
+    {
+        if (Saved.GetString(_key) is not { Length: > 0 } text)
+        {
+            return null;
+        }
+
+        if (BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+        {
+            mDamagedKeys.Remove(_key);
+            return count;
+        }
+
+        if (mDamagedKeys.Add(_key))
+        {
+            Debug.LogWarning($"The count {_key} holds \"{text}\", which is no whole number; it counts as 0.");
+        }
+
+        return 0;
+    }
 }

@@ -1,3 +1,5 @@
+using static Lumenest.Game.csMorvuHttpManager;
+
 namespace Lumenest.Game;
 
 // A changed value is pending until a flush sends it. It then waits in the safety pool, and goes out again with every
@@ -26,7 +28,7 @@ public sealed partial class csDataReadWriteManager
         {
             mIsFlushDeferred = true;
         }
-        else if (mChangedDataJson.Count > 0)
+        else if (mChangedDataJson.Count > 0 && mIsLoaded)
         {
             SendChanges();
             mChangedDataJson.Clear();
@@ -91,10 +93,16 @@ public sealed partial class csDataReadWriteManager
             mPooledSince[key] = flushNumber;
         }
 
-        Http.SetUserDataElement((reply, _) => TakeAnswer(reply, flushNumber, _eventHandler), mSafetyPool);
+        Send(mSafetyPool, flushNumber, _eventHandler);
     }
 
-    private void TakeAnswer(JSONObject _reply, long _flushNumber, FlushEventHandler? _eventHandler)
+    private void Send(JSONObject _batch, long _flushNumber, FlushEventHandler? _eventHandler)
+    {
+        List<string> keys = [.. _batch.Keys];
+        Http.SetUserDataElement((reply, _) => TakeAnswer(reply, keys, _flushNumber, _eventHandler), _batch);
+    }
+
+    private void TakeAnswer(JSONObject _reply, List<string> _keys, long _flushNumber, FlushEventHandler? _eventHandler)
     {
         if (_reply.IsSuccess() && _reply["elements"] is { IsObject: true } elements)
         {
@@ -105,10 +113,41 @@ public sealed partial class csDataReadWriteManager
 
             _eventHandler?.Invoke();
         }
+        else if (_reply.Status() is (int)ResponseStatus.ResponseStatus_ParamError
+                 or (int)ResponseStatus.ResponseStatus_SaveFull)
+        {
+            SendApart(_keys, _flushNumber);
+        }
         else if (_reply.Status() is { } status)
         {
-            var isBarred = status == (int)csMorvuHttpManager.ResponseStatus.ResponseStatus_AbusingUser;
+            var isBarred = status == (int)ResponseStatus.ResponseStatus_AbusingUser;
             ErrorFlushListener(status, isBarred ? _reply.BarredText() : "");
+        }
+    }
+
+    // The server takes a batch whole or not at all. One that it cannot take, for a value that it cannot read or for a
+    // save that would pass its limits, goes again in halves, until the value that it refuses stands alone and is left
+    // out: every other value is saved, and the pool never sends it again.
+    private void SendApart(List<string> _keys, long _flushNumber)
+    {
+        var refused = _keys.FindAll(key => mPooledSince.TryGetValue(key, out var since) && since <= _flushNumber);
+        if (refused is [var alone])
+        {
+            mSafetyPool.Remove(alone);
+            mPooledSince.Remove(alone);
+            Debug.LogError($"The server refused to save {alone}. Its value lasts only until the game closes.");
+            return;
+        }
+
+        foreach (var half in refused.Chunk(Math.Max(1, (refused.Count + 1) / 2)))
+        {
+            var batch = JSONObject.NewObject();
+            foreach (var key in half)
+            {
+                batch[key] = mSafetyPool[key];
+            }
+
+            Send(batch, ++mFlushNumber, null);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
 
     private JSONObject mInfoJson = JSONObject.NewObject();
 
+    /// <summary>Whether the player's save has arrived in this run. Until it has, nothing is sent.</summary>
+    private bool mIsLoaded;
+
     /// <summary>The whole save, to look at only.</summary>
     internal JSONObject Contents => mInfoJson;
 
@@ -55,7 +58,7 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
             }
             else if (reply.IsSuccess() && reply["result"] is { } result && result["DATA"] is { IsObject: true } data)
             {
-                mInfoJson = data;
+                TakeLoaded(data);
                 SetCurrentUserDataVersion(result.GetString("VERSION"));
                 Finish(true);
                 FlushData();
@@ -68,6 +71,7 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
 
         void Finish(bool isLoaded)
         {
+            mIsLoaded |= isLoaded;
             _listener(isLoaded ? ResultType.ResultType_Success : ResultType.ResultType_Fail_UserInfoNone);
             if (isLoaded)
             {
@@ -117,6 +121,33 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
     public static bool IsEnableSaveKey(string _key) =>
         !string.IsNullOrWhiteSpace(_key) && !int.TryParse(_key.AsSpan(1), CultureInfo.InvariantCulture, out _);
 
+    /// <summary>Whether a key can stand in the save as it is written: no bare quotation mark, no broken escape.</summary>
+    public static bool IsWritableKey(string _key) => JSONObject.IsWritableText(_key);
+
+    // What is still pending is newer than what the server sent, except what was stored before the first load: that was
+    // stored on a save that had not yet arrived, and must not replace what the player has.
+    private void TakeLoaded(JSONObject _data)
+    {
+        foreach (var (key, value) in mChangedDataJson.Fields.ToList())
+        {
+            if (mIsLoaded || !_data.Has(key))
+            {
+                _data[key] = value;
+                continue;
+            }
+
+            mChangedDataJson.Remove(key);
+            mBackupChangedInfo.Remove(key);
+            if (key != DataVersionKey)
+            {
+                Debug.LogWarning($"{key} was stored before the save had loaded. The saved value stays.");
+            }
+        }
+
+        mInfoJson = _data;
+        mIsLoaded = true;
+    }
+
     private bool Store(string _key, JSONObject _value)
     {
         // Play that nothing saves would be lost without a word.
@@ -129,6 +160,13 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
         if (!IsEnableSaveKey(_key))
         {
             Debug.LogError("잘못된 키값으로 저장시도");
+            return false;
+        }
+
+        // Texts are written into the save as they are, and one that breaks its JSON would stop all later saving.
+        if (!IsWritableKey(_key) || !_value.IsWritable)
+        {
+            Debug.LogError($"Not saved: {_key} holds a quotation mark or a backslash that the save cannot write.");
             return false;
         }
 

@@ -24,9 +24,9 @@ public static partial class csStringUtill
     public static string ConvertTimeToString(DateTime _date) =>
         _date.ToString(DatePattern, CultureInfo.InvariantCulture);
 
-    /// <summary>The text of every countdown. Days are not shown, and an overdue one rests at zero.</summary>
+    /// <summary>The text of every countdown, in hours however many there are. An overdue one rests at zero.</summary>
     public static string Countdown(BigInteger _seconds) =>
-        TimeSpan.FromSeconds(Math.Max(0, _seconds.Low32())).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        GetChangeToTimeStringWithHour((int)BigInteger.Clamp(_seconds, 0, int.MaxValue));
 
     public static string GetChangeToTimeString(int _seconds) => $"{_seconds / 60:D2}:{_seconds % 60:D2}";
 

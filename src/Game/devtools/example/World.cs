@@ -21,7 +21,8 @@ public sealed class MapContainer : Component
 
     public void MapSpeedUp() => scrollVector.Y -= 0.2f;
 
-    public void MapSpeedDown() => scrollVector.Y += 0.2f;
+    /// <summary>Slows the scroll down, as far as standing still: the map never runs backwards from this button.</summary>
+    public void MapSpeedDown() => scrollVector.Y = Math.Min(scrollVector.Y + 0.2f, 0);
 
     protected override void OnCreate() => container = ExampleTransform.Of(this);
 
@@ -43,9 +44,18 @@ public sealed class MapContainer : Component
         }
 
         Debug.WatchOnce("mapPosition", currentMap.position);
-        if (currentMap.position.Y < -MapHeight)
+
+        // The inspector can set any speed, so the maps are put back in place whichever way and however far they ran:
+        // the current one at most a map's height below the container's start, the next one just above it.
+        while (currentMap.position.Y < -MapHeight)
         {
             currentMap.localPosition += new Vector2(0, 2 * MapHeight);
+            (currentMap, nextMap) = (nextMap, currentMap);
+        }
+
+        while (currentMap.position.Y > 0)
+        {
+            nextMap.localPosition -= new Vector2(0, 2 * MapHeight);
             (currentMap, nextMap) = (nextMap, currentMap);
         }
     }

@@ -91,8 +91,6 @@ public static partial class Debug
     {
         _isLoadFinished = false;
         Unhook();
-        EngineLog.MessageLogged += MLogCallbackManager.QuorvelLogCallbackHandler;
-        App.Current.Ended += Unhook;
 
         // Closed first, because the new writers may open the same files.
         foreach (var writer in activeLoggerList.SelectMany(logger => logger.writerList).OfType<IDisposable>())
@@ -101,7 +99,12 @@ public static partial class Debug
         }
 
         _activeLoggerList = [];
-        if (ReadSetting("LogSettingData load error : ") is { } setting)
+        var read = ReadSetting("LogSettingData load error : ");
+
+        // Only now, so that the error line of a broken setting is the one line that it leaves in the engine's log.
+        EngineLog.MessageLogged += MLogCallbackManager.QuorvelLogCallbackHandler;
+        App.Current.Ended += Unhook;
+        if (read is { } setting)
         {
             _loggerList = setting.loggerList;
             _logCategory = setting.logCategory;

@@ -25,9 +25,14 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
     [PerRun]
     private static string? _startTime;
 
-    private readonly Lock _gate = new();
+    // Writers that name one file share it, or their records would overwrite each other's ends.
+    [PerRun]
+    private static Dictionary<string, SharedFile>? _openFiles;
+
+    private static readonly Lock _openFilesGate = new();
+
     private string _logPath = "";
-    private FileStream? _sw;
+    private SharedFile? _file;
     private int _index;
 
     public override void SetDefault() => logPath = "$TIME";
@@ -44,12 +49,20 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
         var extension = logFileType.ToString().ToLowerInvariant();
         _logPath = $"{device.DataFolder}/{FillPath(logPath ?? "$TIME", _startTime)}.{extension}";
         App.Current.Ended += Dispose;
+        lock (_openFilesGate)
+        {
+            _openFiles ??= [];
+            var key = Path.GetFullPath(_logPath);
+            _file = _openFiles.TryGetValue(key, out var shared) ? shared : _openFiles[key] = new SharedFile(key);
+            _file.Users++;
+        }
+
         Attempt(Open);
     }
 
     public override void Write(MLogData record) => Attempt(() =>
     {
-        if (_sw is null)
+        if (_file?.Stream is not { } stream)
         {
             return;
         }
@@ -57,57 +70,107 @@ public sealed class MLogFileWriter : MLogWriter, IDisposable
         _index++;
         switch (logFileType)
         {
-            case LogFileType.JSON when _sw.Length < ShortestJsonWithRecord:
-                ReplaceEnd(JsonEnd.Length, $"{record.ToJSONString(_index)}\n{JsonEnd}");
+            case LogFileType.JSON when stream.Length < ShortestJsonWithRecord:
+                ReplaceEnd(stream, JsonEnd.Length, $"{record.ToJSONString(_index)}\n{JsonEnd}");
                 break;
             case LogFileType.JSON:
-                ReplaceEnd(JsonEnd.Length + 1, $",\n{record.ToJSONString(_index)}\n{JsonEnd}");
+                ReplaceEnd(stream, JsonEnd.Length + 1, $",\n{record.ToJSONString(_index)}\n{JsonEnd}");
                 break;
             case LogFileType.XML:
-                ReplaceEnd(XmlEnd.Length, $"{record.ToXMLString(_index)}\n{XmlEnd}");
+                ReplaceEnd(stream, XmlEnd.Length, $"{record.ToXMLString(_index)}\n{XmlEnd}");
                 break;
         }
     });
 
+    /// <summary>Lets go of the file, which closes when the last writer that shares it lets go.</summary>
     public void Dispose()
     {
-        lock (_gate)
+        lock (_openFilesGate)
         {
-            _sw?.Dispose();
-            _sw = null;
+            if (_file is { } file && --file.Users == 0)
+            {
+                _openFiles?.Remove(file.Path);
+                lock (file.Gate)
+                {
+                    file.Close();
+                }
+            }
+
+            _file = null;
         }
+    }
+
+    private static void ReplaceEnd(FileStream stream, int length, string text)
+    {
+        stream.Seek(-length, SeekOrigin.End);
+        stream.Write(Encoding.UTF8.GetBytes(text));
     }
 
     private void Open()
     {
-        // Without a buffer, each record reaches the file in one piece as it is written.
-        _sw = new FileStream(_logPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
-        if (_sw.Length == 0)
+        if (_file!.Stream is not null || _file.HasFailed)
         {
-            ReplaceEnd(0, logFileType == LogFileType.JSON ? JsonStart + JsonEnd : XmlStart + XmlEnd);
+            return;
         }
-    }
 
-    private void ReplaceEnd(int length, string text)
-    {
-        _sw!.Seek(-length, SeekOrigin.End);
-        _sw.Write(Encoding.UTF8.GetBytes(text));
+        // Without a buffer, each record reaches the file in one piece as it is written.
+        var stream = _file.Stream =
+            new FileStream(_logPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        if (stream.Length == 0)
+        {
+            ReplaceEnd(stream, 0, logFileType == LogFileType.JSON ? JsonStart + JsonEnd : XmlStart + XmlEnd);
+        }
     }
 
     // After a failure the file is given up, so that a full disk is reported once and not for every record.
     private void Attempt(Action work)
     {
+        if (_file is not { } file)
+        {
+            return;
+        }
+
         try
         {
-            lock (_gate)
+            lock (file.Gate)
             {
                 work();
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Dispose();
-            MLogCallbackManager.ReportOwnFailure($"The log file {_logPath}", error);
+            bool reported;
+            lock (file.Gate)
+            {
+                reported = file.HasFailed;
+                file.HasFailed = true;
+                file.Close();
+            }
+
+            if (!reported)
+            {
+                MLogCallbackManager.ReportOwnFailure($"The log file {_logPath}", error);
+            }
+        }
+    }
+
+    /// <summary>One open log file and the lock under which its end is rewritten.</summary>
+    private sealed class SharedFile(string path)
+    {
+        public readonly Lock Gate = new();
+
+        public string Path => path;
+
+        public FileStream? Stream { get; set; }
+
+        public int Users { get; set; }
+
+        public bool HasFailed { get; set; }
+
+        public void Close()
+        {
+            Stream?.Dispose();
+            Stream = null;
         }
     }
 }

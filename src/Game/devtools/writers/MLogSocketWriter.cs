@@ -38,6 +38,9 @@ public sealed class MClientSocketManager
     private const float ConnectDelay = 3;
     private const string CannotConnect = "[MLogSocketWriter] SocketException : can not connect to ";
 
+    // How long quitting waits for the queue to go out and the receiver to answer the end of the stream.
+    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(2);
+
     [PerRun]
     public static string ip = "";
 
@@ -54,6 +57,8 @@ public sealed class MClientSocketManager
     private byte[] _receiveDataBuffer = [];
     private volatile Socket? _socket;
     private volatile bool _isSocketWorking;
+    private Task _sending = Task.CompletedTask;
+    private Task _greeting = Task.CompletedTask;
 
     private MClientSocketManager() => App.Current.OnMainThread(() =>
     {
@@ -100,7 +105,7 @@ public sealed class MClientSocketManager
         yield return new MRoutineTime(ConnectDelay);
         var receiver = new IPEndPoint(IPAddress.Parse(ip), port);
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        App.Current.Ended += socket.Dispose;
+        App.Current.Ended += () => Close(socket);
         _ = Connect(socket, receiver);
     }
 
@@ -112,7 +117,7 @@ public sealed class MClientSocketManager
             {
                 var frame = BuildFrame(record);
                 _isSocketWorking = true;
-                _ = Send(socket, frame);
+                _sending = Send(socket, frame);
             }
 
             yield return null;
@@ -124,8 +129,8 @@ public sealed class MClientSocketManager
         var app = App.Current;
         if (await Succeeds(() => socket.ConnectAsync(receiver)).ConfigureAwait(false))
         {
+            _greeting = Succeeds(() => ReceiveGreeting(socket));
             _socket = socket;
-            await Succeeds(() => ReceiveGreeting(socket)).ConfigureAwait(false);
         }
         else
         {
@@ -138,6 +143,45 @@ public sealed class MClientSocketManager
     {
         _receiveDataBuffer = new byte[await socket.ReceiveAsync(_packetSizeBuffer).ConfigureAwait(false)];
         await socket.ReceiveAsync(_receiveDataBuffer).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Sends what is still queued and ends the stream after a whole frame. The receiver's last bytes are read, for
+    /// a socket closed with bytes unread would end the stream with a reset.
+    /// </summary>
+    private void Close(Socket socket)
+    {
+        using (socket)
+        {
+            if (_socket == socket)
+            {
+                using var patience = new CancellationTokenSource(ClosingPatience);
+                try
+                {
+                    CloseInOrder(socket, patience.Token).Wait(patience.Token);
+                }
+                catch (Exception error) when (error is OperationCanceledException or AggregateException)
+                {
+                    // A receiver that is gone, or that neither reads nor hangs up, is cut off.
+                }
+            }
+        }
+    }
+
+    private async Task CloseInOrder(Socket socket, CancellationToken token)
+    {
+        await _sending.ConfigureAwait(false);
+        while (socket.Connected && _sendLogDataQueue.TryTake(out var record))
+        {
+            await socket.SendAsync(BuildFrame(record), token).ConfigureAwait(false);
+        }
+
+        socket.Shutdown(SocketShutdown.Send);
+        await _greeting.WaitAsync(token).ConfigureAwait(false);
+        var rest = new byte[4096];
+        while (await socket.ReceiveAsync(rest, token).ConfigureAwait(false) > 0)
+        {
+        }
     }
 
     private async Task Send(Socket socket, byte[] frame)

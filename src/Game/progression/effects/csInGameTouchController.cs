@@ -22,7 +22,10 @@ public sealed class csInGameTouchController : Component
     public float timeScale = 1;
     public BigInteger mCount;
 
-    public void ResetCounter() => mCount = 0;
+    private long mStartedInFrame = -1;
+
+    /// <summary>Starts counting afresh. The press that started the race is not one of its taps.</summary>
+    public void ResetCounter() => (mCount, mStartedInFrame) = (0, Time.FrameCount);
 
     public void InputCheckMobile()
     {
@@ -40,7 +43,7 @@ public sealed class csInGameTouchController : Component
     {
         timeScale = Time.Scale;
         mIsTouchDown = App.Current.Input.PointerWentDown;
-        if (!mIsTouchDown)
+        if (!mIsTouchDown || mStartedInFrame == Time.FrameCount)
         {
             return;
         }

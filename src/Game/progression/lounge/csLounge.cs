@@ -59,9 +59,20 @@ public sealed class csLounge : Component
         });
     }
 
+    /// <summary>Shows the cats that came or left. A slot being chosen stays open: only the cats change under it.</summary>
     public void TimerDoneDelegator(string _key)
     {
-        if (_key.Split('_')[0] == LoungeTickKey)
+        if (_key.Split('_')[0] != LoungeTickKey)
+        {
+            return;
+        }
+
+        if (mThema is { IsChoosingSlot: true })
+        {
+            mThema.mLoungeItemList.ForEach(item => item.HideAllCat());
+            RefreshCat();
+        }
+        else
         {
             RefreshUI();
         }
@@ -73,6 +84,24 @@ public sealed class csLounge : Component
     public void ButtonActionShowItemPopup() => csPopupController.Current.ShowPopupInterior();
 
     protected override void OnEnable() => Timers.AddTimeTableDelegator(TimerDoneDelegator);
+
+    // While a slot is being chosen the back button is hidden, and the key backs out of the choice instead.
+    protected override void OnUpdate()
+    {
+        if (!csPlayGameController.GetInstance.IsBackKeyForView)
+        {
+            return;
+        }
+
+        if (mThema is { IsChoosingSlot: true })
+        {
+            mThema.ButtonActionCancelSelectSlot();
+        }
+        else
+        {
+            ButtonActionBack();
+        }
+    }
 
     protected override void OnDisable() => Timers.RemoveTimeTableDelegator(TimerDoneDelegator);
 

@@ -12,6 +12,8 @@ public sealed class csLounge_Thema : Component
     public csLounge mLoungeController = null!;
     public SlotDelegate? mSlotDelegate;
 
+    public bool IsChoosingSlot => mSlotDelegate is not null;
+
     /// <summary>Places the saved items, with every seat empty, and answers the number of seats.</summary>
     public int RefreshSlotItem(csLounge _controller)
     {

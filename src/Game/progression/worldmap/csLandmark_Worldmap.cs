@@ -116,6 +116,14 @@ public class csLandmark_Worldmap : Component
         csPopupController.Current.OnAllPopupClosed += RefreshWorkerCount;
     }
 
+    protected override void OnUpdate()
+    {
+        if (csPlayGameController.GetInstance.IsBackKeyForView)
+        {
+            ButtonActionBack();
+        }
+    }
+
     protected override void OnDisable()
     {
         Counters.OnCashChangeEventDelegate -= OnCashChangeEventDelegate;

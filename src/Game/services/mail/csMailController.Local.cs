@@ -11,8 +11,13 @@ public static partial class csMailController
     private const int HistoryLength = 51;
 
     /// <summary>The local mail in the order of its creation; null when there has never been any.</summary>
+    /// <remarks>A mail is known by its key in the mailbox, so even a damaged one can be shown and deleted.</remarks>
     public static List<MailRecord>? GetLocalMailContainer() => Saved.GetJsonObject(MailboxKey)?.Fields
-        .Select(entry => entry.Value.Fields.ToDictionary(field => field.Key, field => Decode(field.Value.Text)))
+        .Select(entry => new MailRecord(
+            entry.Value.Fields.Select(field => KeyValuePair.Create(field.Key, Decode(field.Value.Text))))
+        {
+            ["mailNo"] = entry.Key,
+        })
         .ToList();
 
     /// <summary>Adds an unread mail and answers its id.</summary>

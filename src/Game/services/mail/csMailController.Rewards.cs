@@ -19,7 +19,8 @@ public static partial class csMailController
     /// <summary>What taking an unread mail grants; null when it states nothing that can be granted.</summary>
     public static MailReward? RewardOf(MailRecord _mail)
     {
-        if (!_mail.TryGetValue("item", out var item) || !csDataReadWriteManager.IsEnableSaveKey(item))
+        if (!_mail.TryGetValue("item", out var item) || !csDataReadWriteManager.IsEnableSaveKey(item)
+            || !csDataReadWriteManager.IsWritableKey(item))
         {
             return null;
         }

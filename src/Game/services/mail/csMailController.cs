@@ -29,11 +29,20 @@ public static partial class csMailController
     public static bool IsRead(MailRecord _mail) => _mail.GetValueOrDefault("readState") == "Y";
 
     /// <summary>Unread mail before read mail, each newest first. Without the server, the local mail alone.</summary>
-    public static void LoadMailData(LoadMailListener _listener)
+    /// <param name="_settled">Hears first of the claimed mails that the list shows to be taken.</param>
+    public static void LoadMailData(LoadMailListener _listener, TakenListener? _settled = null)
     {
         if (Http.HasToken)
         {
-            Http.GetMailList((reply, _) => _listener(WithLocalMail(ReadServerMail(reply))));
+            Http.GetMailList((reply, _) =>
+            {
+                if (SettleByList(reply) is var (taken, rewards))
+                {
+                    _settled?.Invoke(taken, rewards);
+                }
+
+                _listener(WithLocalMail(ReadServerMail(reply)));
+            });
         }
         else
         {

@@ -10,8 +10,11 @@ public interface IStore
     void Purchase(string productId, Action completed);
 }
 
-/// <summary>Stands in for a store on the desktop: it shows prices, charges nothing, and says so.</summary>
-public sealed class PlayMoneyStore : IStore
+/// <summary>
+/// Stands in for a store on the desktop. It shows the prices and takes no money, so it sells nothing and says so;
+/// when it <paramref name="givesAway"/> its products, the checkout hands them over for nothing.
+/// </summary>
+public sealed class PlayMoneyStore(bool givesAway) : IStore
 {
     private static readonly Dictionary<string, (string Dollars, string Won)> Prices = new()
     {
@@ -39,7 +42,7 @@ public sealed class PlayMoneyStore : IStore
     {
         if (Prices.ContainsKey(productId))
         {
-            csPopupController.Current.ShowCheckout(productId, PriceOf(productId), completed);
+            csPopupController.Current.ShowCheckout(productId, PriceOf(productId), givesAway ? completed : null);
         }
     }
 

@@ -6,7 +6,7 @@ public sealed partial class csMorvuInAppManager : Singleton<csMorvuInAppManager>
     private const float IndicatorSeconds = 10;
 
     private readonly Dictionary<string, string> mPriceInfo = [];
-    private readonly IStore mStore = new PlayMoneyStore();
+    private readonly IStore mStore = new PlayMoneyStore(App.Current.Device.Options.FreeCheckout);
 
     public delegate void RefreshOnPurchase(string _productId);
 

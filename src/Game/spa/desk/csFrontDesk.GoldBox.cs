@@ -55,7 +55,7 @@ public sealed partial class csFrontDesk
     /// <summary>Fills the box for the time that the game was paused or closed.</summary>
     public void Check_Resume_AddTime()
     {
-        if (!BigInteger.TryParse(Saved.GetString(FilledUntilKey), CultureInfo.InvariantCulture, out var filledUntil))
+        if (FilledUntil() is not { } filledUntil)
         {
             return;
         }
@@ -124,8 +124,19 @@ public sealed partial class csFrontDesk
         }
     }
 
-    private static void SaveFilledUntil(BigInteger _time) =>
-        Saved.SetString(FilledUntilKey, _time.ToString(CultureInfo.InvariantCulture));
+    // A box is never filled up to an earlier time than it was: under a clock set back that time would be paid again.
+    private static void SaveFilledUntil(BigInteger _time)
+    {
+        if (FilledUntil() is not { } filledUntil || _time > filledUntil)
+        {
+            Saved.SetString(FilledUntilKey, _time.ToString(CultureInfo.InvariantCulture));
+        }
+
+        Timers.StoreLastTime();
+    }
+
+    private static BigInteger? FilledUntil() =>
+        BigInteger.TryParse(Saved.GetString(FilledUntilKey), CultureInfo.InvariantCulture, out var time) ? time : null;
 
     private void RemindWhenFull()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lumenest.Game;
 
 /// <summary>One fever and its cat: locked, then round and round through cooldown, ready and running.</summary>
@@ -23,16 +25,17 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
         mFeverDisableButtonBase.SetActive(false);
         if (SpaSave.FloorCount >= kind.Floors)
         {
-            StartCooldown();
+            ResumeCooldown();
         }
         else
         {
             mCatSkeletonGraphic.Play("Basics_Box");
         }
 
-        if (Timers.GetRestTime(kind.TimerKey).Low32() is > 0 and var rest)
+        var rest = Timers.GetRestTime(kind.TimerKey);
+        if (rest > 0)
         {
-            Start(false, rest);
+            Resume(rest);
         }
     }
 
@@ -63,6 +66,9 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
     /// <summary>Takes the place of a cooldown that is still counting.</summary>
     public void StartCooldown()
     {
+        var end = Timers.GetSyncTimeStamp() + kind.CooldownSeconds;
+        Saved.SetString(kind.CooldownKey, end.ToString(CultureInfo.InvariantCulture));
+        Timers.StoreLastTime();
         Restart(calls.FeverIdleState, kind.CooldownSeconds);
         SetIdleAnimation();
     }
@@ -100,7 +106,8 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
 
     public IEnumerator<Wait> FeverIdleState(int _leadTime)
     {
-        for (var countdown = mFeverDisableButtonBase.CountDown(_leadTime); countdown.MoveNext();)
+        var countdown = mFeverDisableButtonBase.CountDown(_leadTime, kind.CooldownSeconds);
+        while (countdown.MoveNext())
         {
             yield return countdown.Current;
         }
@@ -122,6 +129,40 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
     public void ChangeCatAnimation() => mCatSkeletonGraphic.Play($"Fever_{kind.Word}_Loop");
 
     public void SetIdleAnimation() => mCatSkeletonGraphic.Play(Rng.Pick(["Sleep", "Basics"]));
+
+    // A cooldown goes on across restarts where it stood, and one that ended before leaves the fever ready. A save
+    // that has never held one starts it afresh.
+    private void ResumeCooldown()
+    {
+        if (!BigInteger.TryParse(Saved.GetString(kind.CooldownKey), CultureInfo.InvariantCulture, out var end))
+        {
+            StartCooldown();
+            return;
+        }
+
+        var rest = BigInteger.Min(end - Timers.GetSyncTimeStamp(), kind.CooldownSeconds);
+        if (rest > 0)
+        {
+            Restart(calls.FeverIdleState, (int)rest);
+            SetIdleAnimation();
+        }
+        else
+        {
+            ShowFeverButton();
+        }
+    }
+
+    // A fever never runs on for longer than the longest that it could have been started for.
+    private void Resume(BigInteger _rest)
+    {
+        if (_rest > kind.LongestSeconds)
+        {
+            _rest = kind.LongestSeconds;
+            Timers.AddTimeTableItem(kind.TimerKey, _rest);
+        }
+
+        Start(false, (int)_rest);
+    }
 
     private void Cancel(Action _call) => spa.CancelInvoke(_call.Method.Name);
 

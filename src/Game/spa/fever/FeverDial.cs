@@ -15,12 +15,14 @@ public sealed class FeverDial : Component
     private (int Count, bool InMinutes) mShown;
 
     /// <summary>Shows the dial and steps it every frame, until so many seconds of game time have passed.</summary>
-    public IEnumerator<Wait> CountDown(int _seconds)
+    /// <param name="_length">The whole span that the disc stands for, when the count goes on from an earlier one.</param>
+    public IEnumerator<Wait> CountDown(int _seconds, int _length = 0)
     {
         SetActive(true);
+        var span = Math.Max(_seconds, _length);
         for (double rest = _seconds; rest > 0; rest -= Time.Delta)
         {
-            Show(rest, _seconds);
+            Show(rest, span);
             yield return Wait.Frame;
         }
     }

@@ -69,6 +69,12 @@ public sealed record FeverKind(string Word)
     /// <summary>The timer through which a running fever survives a restart.</summary>
     public required string TimerKey { get; init; }
 
+    /// <summary>The save's text that says when its present or last cooldown ends, in server seconds.</summary>
+    public string CooldownKey => "FeverIdleTime_" + Word;
+
+    /// <summary>The longest that it can have been started for, plainly or boosted.</summary>
+    public int LongestSeconds => Math.Max(PlainSeconds, BoostedSeconds ?? 0);
+
     /// <summary>None when the table lacks the current ad level.</summary>
     public int? BoostedSeconds => AdLevels.Current is { } row && row.Has(BoostColumn) ? row.Int(BoostColumn) : null;
 

@@ -69,6 +69,12 @@ public sealed partial class csPlayGameController
             mIsRecordMode = mRecordingTime >= 0;
             mRecordStatusProgressObject.SetActive(mIsRecordMode);
             mRecordProgressImage.FillAmount = mRecordingTime / mRecordingTimeMax;
+            if (!mIsRecordMode)
+            {
+                // The read-out goes, so the result stays a moment longer where the player can read it.
+                var taps = Object.Require<csInGameTouchController>().mCount;
+                Toast.Show(LO.Format("Label_TapRecordDone", taps), 3);
+            }
         }
     }
 }

@@ -56,6 +56,13 @@ public sealed partial class csPlayGameController : csGameController
 
     public override bool IsBackKeyBlocked => mTutorialController.Object.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether the back key went down in this frame for the view itself, as no window or tutorial holds it. A view is
+    /// updated before the windows opened over it, so it still sees the window that the key is about to close.
+    /// </summary>
+    public bool IsBackKeyForView =>
+        App.Current.Input.WentDown(Key.Escape) && !IsBackKeyBlocked && !mPopupController.IsShowingPopup;
+
     public void SetScene(SCENETYPE _sceneType)
     {
         mSceneType = _sceneType;

@@ -11,7 +11,10 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
     public static IReadOnlyList<Highlight> All { get; } =
     [
         new("Play_Tutorial_1", () => OnFirstFloor(nameof(csCatFloorBase.ButtonActionUpgrade))),
-        new("Play_Tutorial_2", InWindow(nameof(csPopupUpgrade_Cat_New.ButtonActionUpgrade)), Gift),
+        new("Play_Tutorial_2", InWindow(nameof(csPopupUpgrade_Cat_New.ButtonActionUpgrade)), Gift)
+        {
+            GiftedPrice = PriceIn<csPopupUpgrade_Cat_New>(window => window.mPriceText),
+        },
         new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox)))
         {
             IsPointedFromAbove = true,
@@ -19,19 +22,33 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
         new("Employee_Tutorial_1", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip))) { Lingers = true },
         new("Employee_Tutorial_2", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Gem))) { Lingers = true },
         new("Employee_Tutorial_3", InWindow(nameof(csPopupEmployee.ButtonActionShowAD))) { Lingers = true },
-        new("Employee_Tutorial_4", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip)), Gift),
+        new("Employee_Tutorial_4", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip)), Gift)
+        {
+            GiftedPrice = PriceIn<csPopupEmployee>(window => window.mPriceText_Tip),
+        },
         new("Costume_Tutorial_1", InWindow("CatStrip")),
         new("Costume_Tutorial_2", InWindow("CostumeGrid")) { Lingers = true },
         new("Costume_Tutorial_3", InWindow("ButtonActionShowGetCostumePopup")) { Lingers = true },
         new("Landmark_Tutorial_1", () => Play.mLandmarkController.mLandmarkItemList.FirstOrDefault()?.Object),
-        new("Landmark_Tutorial_2", InWindow(nameof(csLandmark_Upgrade.ButtonActionBuild)), Gift),
-        new("Landmark_Tutorial_3", InWindow(nameof(csPopupNotice.ButtonActionOK)), Gift),
+        new("Landmark_Tutorial_2", InWindow(nameof(csLandmark_Upgrade.ButtonActionBuild)), Gift)
+        {
+            GiftedPrice = PriceIn<csLandmark_Upgrade>(window => window.mPriceText_Before),
+        },
+        new("Landmark_Tutorial_3", InWindow(nameof(csPopupNotice.ButtonActionOK)), Gift)
+        {
+            GiftedPrice = PriceIn<csPopupNotice>(window => window.mPriceText),
+        },
         new("Landmark_Tutorial_4", InWindow("BuildGauge"), "Label_TapToHurry"),
         new("Landmark_Tutorial_5", () => In(Play.mLandmarkController, "CoinStore")),
     ];
 
     /// <summary>The control keeps its ring through the bubbles that follow, because they are about it.</summary>
     public bool Lingers { get; init; }
+
+    /// <summary>
+    /// The price of what the manager gives away here. While the control is lit it reads "Free", as the caption says.
+    /// </summary>
+    public Func<Text?>? GiftedPrice { get; init; }
 
     /// <summary>The paw comes from above, as below the control its caption would lie on the menu's buttons.</summary>
     public bool IsPointedFromAbove { get; init; }
@@ -50,6 +67,11 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
 
         return In(Play.mMassageController.RowOf(0), name);
     }
+
+    private static Func<Text?> PriceIn<T>(Func<T, Text> price)
+        where T : Component => () => Play.mPopupController.mCurrentShowedObject?.Get<T>() is { } window
+        ? price(window)
+        : null;
 
     private static Func<SceneObject?> InWindow(string name) =>
         () => In(Play.mPopupController.mCurrentShowedObject, name);

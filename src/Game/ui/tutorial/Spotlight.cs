@@ -18,6 +18,7 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     private Highlight? highlight;
     private float closed;
     private bool isRinged;
+    private Gift? gift;
 
     /// <summary>What the player should be able to see: the lit control, or what the bubbles are about.</summary>
     public SceneObject? Subject { get; private set; }
@@ -52,7 +53,11 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         OnUpdate();
     }
 
-    protected override void OnDisable() => (highlight, isRinged, Subject) = (null, false, null);
+    protected override void OnDisable()
+    {
+        EndGift();
+        (highlight, isRinged, Subject) = (null, false, null);
+    }
 
     protected override void OnUpdate()
     {
@@ -89,7 +94,43 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         }
     }
 
+    // After the windows' own updates, which may write their prices again.
+    protected override void OnLateUpdate()
+    {
+        var price = Lit is not null ? highlight!.GiftedPrice?.Invoke() : null;
+        if (price != gift?.Price)
+        {
+            EndGift();
+        }
+
+        if (price is null)
+        {
+            return;
+        }
+
+        var face = Lit!.Get<Image>();
+        if (price.Value != Gift.Free)
+        {
+            gift = new(price, price.Value, face, face?.Sprite);
+        }
+
+        price.Value = Gift.Free;
+        face?.Sprite = SpriteNamed(Face.Yellow);
+    }
+
     private static SKRect Around(SceneObject control) => SKRect.Inflate(control.WorldRect, Padding, Padding);
+
+    /// <summary>Gives the price back, unless the window has written its own since.</summary>
+    private void EndGift()
+    {
+        if (gift is { Price: { IsDestroyed: false, Value: var shown } price } && shown == Gift.Free)
+        {
+            price.Value = gift.Shown;
+            gift.Face?.Sprite = gift.Worn;
+        }
+
+        gift = null;
+    }
 
     private static SKRect Lerp(SKRect from, SKRect to, float t) => new(
         float.Lerp(from.Left, to.Left, t),
@@ -119,5 +160,11 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         var margin = (Caption.Size.X / 2) + Padding;
         var x = Math.Clamp(hole.MidX, canvas.Left + margin, canvas.Right - margin);
         Caption.At(x - hole.MidX, side * ((hole.Height / 2) + CaptionReach));
+    }
+
+    /// <summary>A price that reads "Free", with what it and its button showed before.</summary>
+    private sealed record Gift(Text Price, string Shown, Image? Face, Sprite? Worn)
+    {
+        public static string Free => LO.String("Label_Free");
     }
 }

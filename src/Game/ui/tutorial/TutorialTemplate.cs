@@ -4,7 +4,6 @@ namespace Lumenest.Game;
 internal static class TutorialTemplate
 {
     private const float SpeakerHeight = 124, TopBar = 41, BottomBar = 62;
-    private const int LongestNickname = 16;
 
     /// <summary>The spa's door and its upper windows, from the middle of the street's picture.</summary>
     private static readonly Vector2 Door = new(0, 168);
@@ -128,7 +127,7 @@ internal static class TutorialTemplate
     {
         var typed = Label(size: 17).Sized(156, 30).Aligned(TextAlign.Left);
         var hint = Words("Label_TypeName", 15).Tinted(Palette.Oak).Within(150).FromLeft(17);
-        tutorial.mInputField = new InputField(typed, hint) { MaxLength = LongestNickname };
+        tutorial.mInputField = new InputField(typed, hint) { MaxLength = csTutorialController.LongestNickname };
         tutorial.mInputField.Submitted += _ => tutorial.ButtonActionInputNickname();
         return Box(Palette.Dim).Fill().Blocking().Holding(WindowFrame(
             Words("Label_Title_Nickname", 18),

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using static Lumenest.Game.csMorvuHttpManager;
 
 namespace Lumenest.Game;
@@ -6,7 +7,7 @@ namespace Lumenest.Game;
 // Asking for the player's name, and registering it on the server.
 public sealed partial class csTutorialController
 {
-    private const int ShortestNickname = 2;
+    internal const int ShortestNickname = 2, LongestNickname = 16;
     private const int NicknameAccepted = 1, NicknameTaken = -3, NicknameInvalid = -4, NicknameAlreadySet = -5;
 
     private static readonly SearchValues<char> SpecialCharacters = SearchValues.Create("~!@#$%^&*()=+|\\/:;?\"<>'");
@@ -16,13 +17,23 @@ public sealed partial class csTutorialController
 
     public static bool CheckingSpecialText(string _text) => _text.ContainsAny(SpecialCharacters);
 
+    /// <summary>How long a name is to a reader: a letter with its marks, or an emoji, counts once.</summary>
+    public static int NicknameLength(string _nickname) => new StringInfo(_nickname).LengthInTextElements;
+
     public void ButtonActionInputNickname()
     {
         Sound.Play("Basic_Touch");
         var nickname = mInputField.Value.Trim();
-        if (nickname.Length < ShortestNickname || CheckingSpecialText(nickname))
+        if (NicknameLength(nickname) is < ShortestNickname or > LongestNickname || CheckingSpecialText(nickname))
         {
             Toast.Show(LO.String("Text_595"));
+            return;
+        }
+
+        // The name is kept for good and greets the player in bubbles, where a character without a glyph is a box.
+        if (!Fonts.CanDraw(nickname))
+        {
+            Toast.Show(LO.String("Text_Nickname_Unshown"));
             return;
         }
 

@@ -36,6 +36,25 @@ public sealed class FloorWindowTests
         Assert.Equal(toast is null ? null : LO.String(toast), game.Toast);
     }
 
+    // The floor applies each upgrade's value once for every level bought, and the window says so before and after.
+    [Theory]
+    [InlineData(0, "Kneading +0% > 5%", "Tip chance 0% > 1%", "Gold +0% > 10%", Face.Yellow)]
+    [InlineData(11, "Kneading +55% > 60%", "Tip chance 11% > 12%", "Gold +110% > 120%", Face.Yellow)]
+    [InlineData(49, "Kneading +245% > -", "Tip chance 49% > -", "Gold +490% > -", Face.Gray)]
+    public void The_window_shows_what_the_floor_applies_now_and_after_the_purchase(
+        int bought, string kneading, string tips, string gold, string button)
+    {
+        var save = Priced.WithCell(TABLEKEY_Upgrade_Cost, null, $"Level_{bought + 1}", 100).WithWallet(coins: 1000)
+            .With("Upgrade_1_0", bought).With("Upgrade_2_0", bought).With("Upgrade_3_0", bought);
+        using var game = TestGame.Start(save);
+
+        game.Tap(game.App.Scenes.Find("Floor_0")!.Descendants().First(node => node.Name == "ButtonActionUpgrade"));
+        var window = game.Advance(0.3).Window<csPopupUpgrade_Cat_New>();
+
+        Assert.Equal([kneading, tips, gold], window.mUpgradeDescTextList.Select(text => text.Value));
+        Assert.Equal(button, window.mButtonImage.Sprite!.Name);
+    }
+
     [Fact]
     public void The_window_shows_the_next_level_and_lights_its_button_when_the_money_arrives()
     {
@@ -46,7 +65,7 @@ public sealed class FloorWindowTests
 
         Assert.Equal("Treat jar Lv.4", window.mUpgradeNameTextList[1].Value);
         Assert.Equal("Lv.5", window.mUpgradeLevelTextList[1].Value);
-        Assert.EndsWith("10% > 12.5%", window.mUpgradeDescTextList[1].Value);
+        Assert.EndsWith("7.5% > 10%", window.mUpgradeDescTextList[1].Value);
         Assert.Equal(("100", Face.Gray), (window.mPriceText.Value, window.mButtonImage.Sprite!.Name));
 
         Counters.AddItemCount_Cash(CashStateType_COIN, 100);

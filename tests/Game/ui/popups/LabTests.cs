@@ -33,6 +33,33 @@ public sealed class LabTests
     }
 
     [Fact]
+    public void A_research_of_more_than_a_day_counts_down_in_all_its_hours()
+    {
+        using var game = TestGame.Start(Lab.WithCell(TABLEKEY_Lab, Key, "Time_Inc", (25 * 3600) + 1));
+        var cell = Open(game);
+
+        Buy(game).Advance(0.4);
+
+        Assert.Equal("25:00:00", cell.mTimerText.Value);
+    }
+
+    [Fact]
+    public void Research_rests_no_longer_than_it_takes_under_a_clock_set_back_and_completes_once()
+    {
+        using var game = TestGame.Start(Lab);
+        Open(game);
+        Buy(game);
+
+        game.Relaunch(away: TimeSpan.FromHours(-4), killed: true).EnterSpa();
+        Assert.InRange(Timers.GetRestTime(Key), 995, 1000);
+
+        game.Restart(away: TimeSpan.FromHours(4) + TimeSpan.FromSeconds(500));
+        Assert.InRange(Timers.GetRestTime(Key), 490, 500);
+        game.Restart(away: TimeSpan.FromSeconds(500)).Advance(1.5);
+        Assert.Equal(1, Counters.GetInt(LevelKey));
+    }
+
+    [Fact]
     public void A_short_wallet_starts_nothing()
     {
         using var game = TestGame.Start(Lab.WithWallet(coins: 99));

@@ -31,6 +31,10 @@ public sealed class ShopGallery
     });
 
     [Fact]
+    public void Free_checkout() => Gallery.Show("shop-checkout-free", Shopper.WithFreeCheckout(), game =>
+        game.Tap("ButtonActionShowShopPopup").Advance(0.4).Tap(Products.Builder).Tap("ButtonActionPurchase"));
+
+    [Fact]
     public void Mailbox() => Gallery.Tour(Save.WithFloors(4), game =>
     {
         game.Tap("ShowPopupMail").Advance(0.4).Picture("mail-empty").Back();

@@ -17,11 +17,20 @@ public sealed class NicknameTests : IDisposable
     [Fact]
     public void A_name_that_cannot_be_one_is_refused_without_asking_the_server()
     {
-        foreach (var name in new[] { "", "a", "   ", "a/b", "\"Al\"", "<b>Al", "me@home" })
+        // A character is counted as a reader counts it, so one emoji or one accented letter is still too short.
+        (string Name, string Toast)[] refusals =
+        [
+            ("", "Text_595"), ("a", "Text_595"), ("   ", "Text_595"), ("a/b", "Text_595"), ("\"Al\"", "Text_595"),
+            ("<b>Al", "Text_595"), ("me@home", "Text_595"), ("\U0001F63A", "Text_595"), ("e\u0301", "Text_595"),
+            ("Cat\U0001F63ALover", "Text_Nickname_Unshown"), ("Cat\u263ALover", "Text_Nickname_Unshown"),
+            ("Ada\u200D", "Text_Nickname_Unshown"),
+            (string.Concat(Enumerable.Repeat("\U0001F63A", 9)), "Text_Nickname_Unshown"),
+        ];
+        foreach (var (name, toast) in refusals)
         {
             game.Advance(2.1).Tutorial!.mInputField.Value = name;
             game.Press(Key.Enter);
-            Assert.Equal(LO.String("Text_595"), game.Toast);
+            Assert.Equal((name, LO.String(toast)), (name, game.Toast));
         }
 
         // Nor does the back key take the question away.
@@ -44,6 +53,17 @@ public sealed class NicknameTests : IDisposable
         game.Http.Answer = _ => null;
         game.Type("m").Press(Key.Enter);
         Assert.Equal(LO.Format("Tutorial_1_3", "Adam"), game.Bubble);
+    }
+
+    [Fact]
+    public void The_field_and_the_server_count_a_name_as_the_player_reads_it()
+    {
+        // Each of these syllables is two code points that join into one character.
+        var longest = string.Concat(Enumerable.Repeat("\u1100\u1161", 16));
+        game.Type(longest + "\u1100\u1161").Press(Key.Enter).AwaitAnswers();
+
+        Assert.Equal(longest, csStringUtill.GetPlayerNickName());
+        Assert.StartsWith(longest + "! A fine name", game.Frames(2).Bubble);
     }
 
     [Fact]

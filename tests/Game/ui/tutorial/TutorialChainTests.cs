@@ -5,7 +5,7 @@ using static Lumenest.Game.Managers;
 
 namespace Lumenest.Tests;
 
-public sealed class TutorialChainTests
+public sealed partial class TutorialChainTests
 {
     private static csPlayGameController Play => csPlayGameController.GetInstance;
 
@@ -174,6 +174,46 @@ public sealed class TutorialChainTests
         Assert.Equal(LO.String("Tutorial_1_2"), game.TapAt(middle).Bubble);
     }
 
+    [Theory]
+    [InlineData("Play", "ButtonActionUpgrade")]
+    [InlineData("Employee", "ButtonActionLevelUp_Tip")]
+    [InlineData("Landmark", "ButtonActionBuild ButtonActionOK")]
+    public void What_the_manager_calls_free_is_priced_free_on_screen(string name, string gifts)
+    {
+        var chain = Chain.Named(name);
+        using var game = chain.Open(TestGame.Start(chain.Save));
+        var (free, given) = (LO.String("Label_Free"), new List<string>());
+
+        while (game.AwaitTutorial().Tutorial is { } overlay)
+        {
+            if (overlay.mSpotlight is { Lit: { } control, CaptionText.Value: var caption } && caption == LO.String("Label_TapFree"))
+            {
+                given.Add(control.Name);
+                Assert.Contains(free, Shown(game.TopWindow!.Object));
+                Assert.DoesNotContain(Shown(control), Number().IsMatch);
+                Assert.Equal(Face.Yellow, control.Get<Image>()!.Sprite!.Name);
+            }
+
+            game.TapTutorial();
+        }
+
+        Assert.Equal(gifts, string.Join(' ', given));
+
+        static IEnumerable<string> Shown(SceneObject node) =>
+            node.GetAllInChildren<Text>().Where(TestGame.IsShown).Select(label => label.Value);
+    }
+
+    [Fact]
+    public void A_price_that_was_free_for_the_tutorial_is_shown_again_when_the_gift_could_not_be_given()
+    {
+        using var game = TestGame.Start(Save.WithFloors(2, cats: 6).With("ClearTutorial_Employee", ""));
+        game.Popups.ShowPopupEmployee();
+
+        var window = game.FinishTutorial().Window<csPopupEmployee>();
+
+        Assert.Equal(csStringNumberConverter.CreateDigitString(Hiring.TipsPrice, true), window.mPriceText_Tip.Value);
+    }
+
     [Fact]
     public void The_free_upgrade_stops_at_the_highest_level()
     {
@@ -279,4 +319,8 @@ public sealed class TutorialChainTests
         game.Skip(25);
         Assert.True(Counters.GetItemCount("PLAYER_GOLD") > gold);
     }
+
+    /// <summary>An amount as the game writes one, with or without its unit.</summary>
+    [System.Text.RegularExpressions.GeneratedRegex(@"^[\d,.]+[A-Za-z]{0,2}$")]
+    private static partial System.Text.RegularExpressions.Regex Number();
 }

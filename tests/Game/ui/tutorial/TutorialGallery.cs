@@ -1,3 +1,4 @@
+using Lumenest.Engine;
 using Lumenest.Game;
 
 namespace Lumenest.Tests;
@@ -28,6 +29,19 @@ public sealed class TutorialGallery
                 game.TapTutorial(LongName);
             }
         });
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Korean)]
+    public void The_name_entry_says_why_it_refuses_a_name(SystemLanguage language)
+    {
+        using var game = TestGame.Start(Save.New with { Language = language, Options = new() { Keyboard = true } })
+            .PlayTutorialTo("Play_Tutorial_Nickname_01").Advance(0.3);
+
+        game.Type("Cat\U0001F63ALover").Press(Key.Enter).Advance(0.3).Picture("nickname-unshown");
+        game.Advance(2.1).Tutorial!.mInputField.Value = "";
+        game.Type("M").Press(Key.Enter).Advance(0.3).Picture("nickname-refused");
     }
 
     [Fact]

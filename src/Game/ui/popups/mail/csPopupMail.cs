@@ -45,7 +45,11 @@ public sealed class csPopupMail : csPopup
 
     public MailRecord? GetMailInfo(int _index) => mMailInfoContainer.ElementAtOrDefault(_index);
 
-    public void LoadMail()
+    public void LoadMail() => LoadMail([], []);
+
+    /// <summary>Shows what was received, and loads the list, which may show more mails to have been taken.</summary>
+    /// <param name="_unsettled">Mails whose taking no answer confirmed: the player is told unless the list does.</param>
+    private void LoadMail(List<Dictionary<string, string>> _received, List<string> _unsettled)
     {
         // The controller may have taken the window away while an answer was on its way.
         isPauseState = !IsDestroyed;
@@ -54,16 +58,35 @@ public sealed class csPopupMail : csPopup
             return;
         }
 
-        mMailInfoContainer.Clear();
-        LoadMailData(mails =>
+        // What the list may add is shown in the same window.
+        List<Dictionary<string, string>> settled = _unsettled.Count > 0 ? _received : [];
+        if (_unsettled.Count == 0)
         {
-            // Idle first, so that no error in drawing can leave the window impossible to close.
-            (mMailInfoContainer, isPauseState) = (mails, false);
-            if (!IsDestroyed)
+            ShowReceived(_received);
+        }
+
+        mMailInfoContainer.Clear();
+        LoadMailData(
+            mails =>
             {
-                RefreshData();
-            }
-        });
+                // Idle first, so that no error in drawing can leave the window impossible to close.
+                (mMailInfoContainer, isPauseState) = (mails, false);
+                if (_unsettled.Count > 0)
+                {
+                    Toast.Show(LO.String("Label_Mail_Failed"));
+                }
+
+                if (!IsDestroyed)
+                {
+                    RefreshData();
+                    ShowReceived(settled);
+                }
+            },
+            (taken, rewards) =>
+            {
+                settled.AddRange(Entries(rewards));
+                _unsettled.RemoveAll((taken ?? []).Contains);
+            });
     }
 
     public void RefreshData()
@@ -81,11 +104,27 @@ public sealed class csPopupMail : csPopup
         }
 
         isPauseState = true;
+        if (!IsLocalMail(mail["mailNo"]))
+        {
+            TakeServerMail(mail, (taken, rewards) =>
+            {
+                if (taken is null)
+                {
+                    isPauseState = false;
+                    IsConfirmed(Failed);
+                    return;
+                }
+
+                Received([], [mail], taken, rewards);
+            });
+            return;
+        }
+
         DeleteMail(mail["mailNo"], result =>
         {
             if (IsConfirmed(result))
             {
-                ShowReceived(TakeRewards([mail]));
+                LoadMail(Entries(TakeRewards([mail])), []);
             }
             else
             {
@@ -118,16 +157,45 @@ public sealed class csPopupMail : csPopup
         }
 
         Sound.Play("Basic_BoxOpen1");
-        List<Dictionary<string, string>> received = [];
-        DeleteAll(IsTakenWithTheRest, deleted => received.AddRange(TakeRewards(deleted)), () => ShowReceived(received));
+        isPauseState = true;
+        var byIsLocal = mMailInfoContainer.Where(IsTakenWithTheRest).ToLookup(mail => IsLocalMail(mail["mailNo"]));
+        var received = Entries(TakeRewards(byIsLocal[true].Where(mail => DeleteLocalMail(mail["mailNo"]) == Done)));
+        List<MailRecord> onServer = [.. byIsLocal[false]];
+        if (onServer.Count == 0)
+        {
+            LoadMail(received, []);
+            return;
+        }
+
+        TakeServerMails(onServer, (taken, rewards) => Received(received, onServer, taken ?? [], rewards));
     }
 
     public void ButtonActionDeleteAll()
     {
-        if (!isPauseState)
+        if (isPauseState)
         {
-            DeleteAll(IsRead, _ => { }, LoadMail);
+            return;
         }
+
+        isPauseState = true;
+        var byIsLocal = mMailInfoContainer.Where(IsRead).ToLookup(mail => IsLocalMail(mail["mailNo"]));
+        foreach (var mail in byIsLocal[true])
+        {
+            DeleteLocalMail(mail["mailNo"]);
+        }
+
+        List<string> onServer = [.. byIsLocal[false].Select(mail => mail["mailNo"])];
+        if (onServer.Count == 0)
+        {
+            LoadMail();
+            return;
+        }
+
+        DeleteServerMails(onServer, result =>
+        {
+            IsConfirmed(result);
+            LoadMail();
+        });
     }
 
     public void ButtonActionClose() => CloseObject();
@@ -157,25 +225,6 @@ public sealed class csPopupMail : csPopup
     /// <summary>Whether a deletion happened. If it did not, the player is told.</summary>
     private static bool IsConfirmed(string _result) => Toast.Check(_result == Done, "Label_Mail_Failed");
 
-    /// <summary>Grants the rewards of deleted mails, saves them at once, and answers what was granted.</summary>
-    private static List<Dictionary<string, string>> TakeRewards(List<MailRecord> _deleted)
-    {
-        List<Dictionary<string, string>> received = [];
-        SaveStore.Batch(() =>
-        {
-            foreach (var mail in _deleted)
-            {
-                if (TryGetRewardMail(mail, isEnableFlush: false, isShowPopup: false) && RewardOf(mail) is { } reward)
-                {
-                    received.Add(Make_GetItemInfoi(reward));
-                }
-            }
-
-            SaveStore.FlushData();
-        });
-        return received;
-    }
-
     private static Dictionary<string, string> Make_GetItemInfoi(MailReward _reward) => new()
     {
         ["Count"] = _reward.Item == "PLAYER_GEM" ? $"{_reward.Count}" : AmountText(_reward),
@@ -183,50 +232,31 @@ public sealed class csPopupMail : csPopup
         ["Name"] = TABLEKEY_PostInfo.Find(_reward.Item)?.Text("Name") ?? _reward.Item,
     };
 
-    /// <summary>Deletes the chosen mails: the local ones at once, then the server's in one request.</summary>
-    /// <param name="_deleted">Hears of each of the two groups that is really gone.</param>
-    private void DeleteAll(Func<MailRecord, bool> _isChosen, Action<List<MailRecord>> _deleted, Action _finished)
+    private static List<Dictionary<string, string>> Entries(List<MailReward> _rewards) =>
+        _rewards.ConvertAll(Make_GetItemInfoi);
+
+    /// <summary>Local mail answers at once: whether it was there to delete.</summary>
+    private static string DeleteLocalMail(string _mailNo)
     {
-        isPauseState = true;
-        var byIsLocal = mMailInfoContainer.Where(_isChosen).ToLookup(mail => IsLocalMail(mail["mailNo"]));
-        List<MailRecord> local = [], onServer = [.. byIsLocal[false]];
-        foreach (var mail in byIsLocal[true])
-        {
-            DeleteMail(mail["mailNo"], result =>
-            {
-                if (result == Done)
-                {
-                    local.Add(mail);
-                }
-            });
-        }
-
-        _deleted(local);
-        if (onServer.Count == 0)
-        {
-            _finished();
-            return;
-        }
-
-        DeleteServerMails(onServer.Select(mail => mail["mailNo"]), result =>
-        {
-            if (IsConfirmed(result))
-            {
-                _deleted(onServer);
-            }
-
-            _finished();
-        });
+        var answer = Failed;
+        DeleteMail(_mailNo, result => answer = result);
+        return answer;
     }
 
     private void ShowReceived(List<Dictionary<string, string>> _items)
     {
-        if (_items.Count > 0 && !IsDestroyed)
+        if (_items.Count > 0)
         {
             mPopupController.ShowGetItemFrom_Mail(_items);
         }
+    }
 
-        LoadMail();
+    // What the server's mail gave, when its answer came. Without an answer, the next list tells.
+    private void Received(
+        List<Dictionary<string, string>> _received, List<MailRecord> _mails, List<string> _taken, List<MailReward> _rewards)
+    {
+        _received.AddRange(Entries(_rewards));
+        LoadMail(_received, [.. _mails.Select(mail => mail["mailNo"]).Except(_taken)]);
     }
 }
 

@@ -6,6 +6,9 @@ public sealed class csPopupQuest_Item : ListRow
     /// <summary>The quest whose task is to claim the others.</summary>
     private const string ClaimingQuest = "Quest_1";
 
+    /// <summary>The quest of the fevers, which are shut to a spa of too few floors.</summary>
+    private const string FeverQuest = "Quest_8";
+
     public csPopupQuest mPopupController = null!;
     public Image mIconImage = null!;
     public Text mQuestNameText = null!;
@@ -51,7 +54,9 @@ public sealed class csPopupQuest_Item : ListRow
 
         var (count, target) = (Quests.GetQuestCount(quest.Key), quest.Int("Purpose_Value"));
         mQuestNameText.Value = quest.Text("Title");
-        mQuestDescText.Value = quest.Text("Desc");
+        mQuestDescText.Value = quest.Key == FeverQuest && SpaSave.FloorCount < FeverKind.Meal.Floors
+            ? LO.String("Quest_8_Locked")
+            : quest.Text("Desc");
         mRewardTypeImage.Sprite = Counters.GetCashTypeImage(quest["Reward_Type"]);
         mRewardText.Value = csStringNumberConverter.CreateDigitString(RewardOf(quest), true);
         mSliderText.Value = $"{Math.Min(count, target)}/{target}";

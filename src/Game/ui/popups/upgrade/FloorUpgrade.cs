@@ -6,7 +6,7 @@ namespace Lumenest.Game;
 public readonly record struct FloorUpgrade(TableRow Row, int Floor)
 {
     /// <summary>The level as the player sees it, from 1.</summary>
-    public int Level => Counters.GetInt(CounterKey) + 1;
+    public int Level => Bought + 1;
 
     public bool IsAtMax => Level >= Row.Int("Max_Lv");
 
@@ -16,8 +16,11 @@ public readonly record struct FloorUpgrade(TableRow Row, int Floor)
 
     public Sprite? Icon => csSpriteRESManager.GetInstance.GetSprite(Row["Icon"]);
 
-    /// <summary>The effect now and at the next level.</summary>
-    public string Description => LO.NowAndNext(Row["Desc"], EffectAt(Level), IsAtMax ? null : EffectAt(Level + 1));
+    /// <summary>The effect that the floor applies now, and after one more level.</summary>
+    public string Description => LO.NowAndNext(Row["Desc"], EffectAt(Bought), IsAtMax ? null : EffectAt(Bought + 1));
+
+    /// <summary>How many levels were bought, which is what the floor multiplies the value by.</summary>
+    private int Bought => Counters.GetInt(CounterKey);
 
     private string CounterKey => SpaKeys.UpgradeLevel(Row.Key, Floor);
 
@@ -27,5 +30,5 @@ public readonly record struct FloorUpgrade(TableRow Row, int Floor)
     public void Apply() => csPlayGameController.GetInstance.mMassageController.RefreshFloorInfo(Floor, Row.Key);
 
     // Seven digits are all that a float holds; more would show 0.1 x 3 as 0.30000001.
-    private string EffectAt(int _level) => (Row.Float("Value") * _level).ToString("G7", CultureInfo.InvariantCulture);
+    private string EffectAt(int _bought) => (Row.Float("Value") * _bought).ToString("G7", CultureInfo.InvariantCulture);
 }

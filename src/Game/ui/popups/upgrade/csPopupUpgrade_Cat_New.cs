@@ -79,7 +79,8 @@ public sealed class csPopupUpgrade_Cat_New : csPopup
 
     public override void ButtonActionEscape() => CloseObject();
 
-    // The spa earns on behind the window, so the button lights up as soon as the gold is there.
+    // The spa earns on behind the window, so the button lights up as soon as the gold is there, unless the top level
+    // is reached.
     public override void OnCashChangeEventDelegate(CashStateType _type, BigInteger _amount)
     {
         base.OnCashChangeEventDelegate(_type, _amount);
@@ -92,8 +93,13 @@ public sealed class csPopupUpgrade_Cat_New : csPopup
         RefreshUI();
     }
 
-    private void RefreshButton() =>
-        mButtonImage.Sprite = SpriteNamed(Counters.CanPay(Leading.Currency, Leading.Price) ? Face.Yellow : Face.Gray);
+    private void RefreshButton()
+    {
+        var leading = Leading;
+        mButtonImage.Sprite = SpriteNamed(!leading.IsAtMax && Counters.CanPay(leading.Currency, leading.Price)
+            ? Face.Yellow
+            : Face.Gray);
+    }
 }
 
 public sealed partial class csPopupController
