@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lumenest.Desktop;
 using Lumenest.Engine;
 using Lumenest.Game;
 using SDL;
@@ -135,18 +136,34 @@ internal sealed partial class Probe
         PrintFrames("resizing");
     }
 
+    /// <summary>What the spa costs left alone, drawing only what changes and, to compare, drawing whole frames.</summary>
     private IEnumerable<bool> Idle(string how, bool focused)
     {
         setsThePace = false;
         SetFocus(focused);
-        var (start, used) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
-        while (SecondsSince(start) < 5)
+
+        // The pictures that the spa will need go on being made in the background for a few seconds.
+        foreach (var frame in Frames(3))
         {
-            yield return true;
+            yield return frame;
         }
 
-        var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / SecondsSince(start);
-        Console.WriteLine($"left alone {how}: {share:P0} of one core");
+        foreach (var whole in new[] { false, true })
+        {
+            BandedCanvas.DrawsWholeFrames = whole;
+            var (start, used, frames) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, frameTimes.Count);
+            while (SecondsSince(start) < 5)
+            {
+                yield return true;
+            }
+
+            var (seconds, drawn) = (SecondsSince(start), frameTimes.Count - frames);
+            var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / seconds;
+            var way = whole ? "drawing whole frames" : "drawing what changed";
+            Console.WriteLine($"left alone {how}, {way}: {share:P0} of one core at {drawn / seconds:F1} frames a second");
+        }
+
+        BandedCanvas.DrawsWholeFrames = false;
         setsThePace = true;
     }
 

@@ -11,7 +11,7 @@ public static class WindowBench
 
     private static readonly string[] Stages = ["scroll", "windows", "resize", "idle", "minimised", "hours"];
 
-    private static Save Tycoon => SpaSaves.Full(25).OwningMany(18).Built([.. Enumerable.Range(0, 10)])
+    internal static Save Tycoon => SpaSaves.Full(25).OwningMany(18).Built([.. Enumerable.Range(0, 10)])
         .WithWallet(gold: 987_654_321, tips: 12_345, coins: 820, gems: 1250);
 
     [Measurement("window", "[STAGE...] the real program under Xvfb with 25 full floors: start, frames and memory",

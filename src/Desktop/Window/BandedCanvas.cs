@@ -1,17 +1,20 @@
+using Lumenest.Engine;
 using SkiaSharp;
 
 namespace Lumenest.Desktop;
 
 /// <summary>
-/// A canvas over pixels in memory that rasterises on several cores. Skia draws on one, and rasterising is most of a
-/// frame, so the frame is recorded and then played back in horizontal bands at once, each into its own rows.
+/// A canvas over pixels in memory that keeps them from frame to frame and rasterises on several cores. Each frame
+/// is recorded, compared with the one in the pixels, and played back only where it differs, in horizontal bands at
+/// once, each into its own rows. A frame that changes nothing leaves the pixels alone.
 /// </summary>
 internal sealed class BandedCanvas : IDisposable
 {
     private const int MostBands = 4;
 
     private readonly SKSurface[] _bands;
-    private readonly int[] _tops;
+    private readonly SKRectI[] _rows;
+    private readonly SKRegion[] _changes;
     private readonly SKPictureRecorder _recorder = new();
     private readonly Action<int> _paintBand;
     private SKPicture? _frame;
@@ -19,38 +22,60 @@ internal sealed class BandedCanvas : IDisposable
     public BandedCanvas(nint pixels, SKSizeI size, int pitch, int bands)
     {
         Size = size;
+        Damage = new DamageMap(size);
         var count = Math.Clamp(bands, 1, size.Height);
-        _tops = [.. Enumerable.Range(0, count + 1).Select(band => band * size.Height / count)];
+        _rows = [.. Enumerable.Range(0, count)
+            .Select(band => new SKRectI(0, band * size.Height / count, size.Width, (band + 1) * size.Height / count))];
+        _changes = [.. _rows.Select(_ => new SKRegion())];
 
         // Each band sees all the pixels and is clipped to its rows, so that every pixel comes out as it would
         // if the frame were drawn whole: moved by a band's height, a turned picture would sample a hair apart.
         var format = new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        _bands = [.. Enumerable.Range(0, count).Select(_ => SKSurface.Create(format, pixels, pitch))];
+        _bands = [.. _rows.Select(_ => SKSurface.Create(format, pixels, pitch))];
         _paintBand = PaintBand;
     }
 
     /// <summary>Half the cores, leaving the others to the game's other work and to the rest of the computer.</summary>
     public static int UsefulBands => Math.Clamp(Environment.ProcessorCount / 2, 1, MostBands);
 
+    /// <summary>Makes every frame draw all its pixels, as if none had been kept; for measuring what that saves.</summary>
+    public static bool DrawsWholeFrames { get; set; }
+
     public SKSizeI Size { get; }
 
-    /// <summary>The canvas on which to draw the next frame. With one band, that goes straight into the pixels.</summary>
-    public SKCanvas Begin() => _bands.Length == 1
-        ? _bands[0].Canvas
-        : _recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), useRTree: true);
+    /// <summary>What the frame drawn since <see cref="Begin"/> changes; the host passes it to the drawing.</summary>
+    public DamageMap Damage { get; }
 
-    /// <summary>Puts the frame drawn since <see cref="Begin"/> into the pixels.</summary>
-    public void Paint()
+    /// <summary>The canvas on which to record the next frame.</summary>
+    public SKCanvas Begin()
     {
-        if (_bands.Length == 1)
+        if (DrawsWholeFrames)
         {
-            _bands[0].Flush();
-            return;
+            Damage.Invalidate();
         }
 
+        return _recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), useRTree: true);
+    }
+
+    /// <summary>
+    /// Puts what the frame recorded since <see cref="Begin"/> changed into the pixels, which are then those of
+    /// <see cref="DamageMap.Changed"/>.
+    /// </summary>
+    public void Paint()
+    {
         using (_frame = _recorder.EndRecording())
         {
-            Parallel.For(0, _bands.Length, _paintBand);
+            var changed = Damage.Changed;
+            if (changed.Length > 0)
+            {
+                for (var band = 0; band < _rows.Length; band++)
+                {
+                    _changes[band].SetRects(changed);
+                    _changes[band].Op(_rows[band], SKRegionOperation.Intersect);
+                }
+
+                Parallel.For(0, _bands.Length, _paintBand);
+            }
         }
 
         _frame = null;
@@ -63,14 +88,24 @@ internal sealed class BandedCanvas : IDisposable
             band.Dispose();
         }
 
+        foreach (var change in _changes)
+        {
+            change.Dispose();
+        }
+
         _recorder.Dispose();
     }
 
     private void PaintBand(int band)
     {
+        if (_changes[band].IsEmpty)
+        {
+            return;
+        }
+
         var canvas = _bands[band].Canvas;
         canvas.Save();
-        canvas.ClipRect(SKRect.Create(0, _tops[band], Size.Width, _tops[band + 1] - _tops[band]));
+        canvas.ClipRegion(_changes[band]);
         canvas.DrawPicture(_frame);
         canvas.Restore();
         canvas.Flush();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Lumenest.Engine;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -8,9 +9,15 @@ namespace Lumenest.Desktop;
 /// <summary>A way to get a drawn frame into the window.</summary>
 internal interface IWindowSurface : IDisposable
 {
+    /// <summary>What the frame begun changes, where the surface keeps its pixels from one frame to the next.</summary>
+    DamageMap? Damage { get; }
+
     SKCanvas BeginFrame(SKSizeI pixels);
 
     void Present();
+
+    /// <summary>The window lost its picture, and the next frame must show all of it.</summary>
+    void Invalidate();
 }
 
 /// <summary>Draws with OpenGL straight into the window's back buffer.</summary>
@@ -73,6 +80,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         return new OpenGlSurface(window, context, gpu);
     }
 
+    public DamageMap? Damage => null;
+
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
         if (_surface is null || pixels != _size)
@@ -93,6 +102,10 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         SDL_GL_SwapWindow(_window);
     }
 
+    public void Invalidate()
+    {
+    }
+
     public void Dispose()
     {
         _surface?.Dispose();
@@ -109,11 +122,18 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     }
 }
 
-/// <summary>Draws in memory and copies the picture to the window, for computers without a graphics card.</summary>
+/// <summary>
+/// Draws in memory and copies the picture to the window, for computers without a graphics card. Only what a frame
+/// changes is drawn and copied; a frame that changes nothing leaves the window alone.
+/// </summary>
 internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 {
     private SDL_Surface* _picture;
+    private SDL_Surface* _shown;
     private BandedCanvas? _canvas;
+    private SDL_Rect[] _rects = [];
+
+    public DamageMap? Damage => _canvas?.Damage;
 
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
@@ -130,14 +150,54 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     public void Present()
     {
         _canvas!.Paint();
-        SDL_BlitSurface(_picture, null, SDL_GetWindowSurface(window), null);
-        SDL_UpdateWindowSurface(window);
+        var changed = _canvas.Damage.Changed;
+        var target = SDL_GetWindowSurface(window);
+        if (changed.Length == 0 || target is null)
+        {
+            return;
+        }
+
+        if (target != _shown)
+        {
+            // A new surface for the window holds none of the picture.
+            _shown = target;
+            SDL_BlitSurface(_picture, null, target, null);
+            SDL_UpdateWindowSurface(window);
+            return;
+        }
+
+        if (_rects.Length < changed.Length)
+        {
+            _rects = new SDL_Rect[changed.Length * 2];
+        }
+
+        for (var i = 0; i < changed.Length; i++)
+        {
+            var rect = changed[i];
+            _rects[i] = new SDL_Rect { x = rect.Left, y = rect.Top, w = rect.Width, h = rect.Height };
+            fixed (SDL_Rect* part = &_rects[i])
+            {
+                SDL_BlitSurface(_picture, part, target, part);
+            }
+        }
+
+        fixed (SDL_Rect* parts = _rects)
+        {
+            SDL_UpdateWindowSurfaceRects(window, parts, changed.Length);
+        }
+    }
+
+    public void Invalidate()
+    {
+        _canvas?.Damage.Invalidate();
+        _shown = null;
     }
 
     public void Dispose()
     {
         _canvas?.Dispose();
         _canvas = null;
+        _shown = null;
         SDL_DestroySurface(_picture);
         _picture = null;
     }

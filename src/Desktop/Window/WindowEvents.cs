@@ -94,6 +94,9 @@ internal sealed unsafe class WindowEvents(App app, GameWindow window)
             case SDL_EVENT_QUIT:
                 app.Quit();
                 break;
+            case SDL_EVENT_WINDOW_EXPOSED:
+                window.Surface.Invalidate();
+                break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
                 IsInBackground = e.Type == SDL_EVENT_WINDOW_FOCUS_LOST;
                 app.SetFocused(!IsInBackground);

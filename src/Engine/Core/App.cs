@@ -40,7 +40,10 @@ public sealed class App : IDisposable
     /// <summary>Raised once every component has heard of a pause, and on closing: the last moment to save.</summary>
     public event Action? Paused;
 
-    /// <summary>Raised after the scene is drawn, with a canvas in pixels, for tools that lie over the game.</summary>
+    /// <summary>
+    /// Raised after the scene is drawn, with a canvas in pixels, for tools that lie over the game. What they draw
+    /// is not compared from frame to frame: the tools of <see cref="Overlay"/> are drawn again in every frame.
+    /// </summary>
     public event Action<SKCanvas>? DrawingOverlay;
 
     /// <summary>Raised when the run is over, for closing what was kept open all along.</summary>
@@ -123,11 +126,20 @@ public sealed class App : IDisposable
         Audio.Advance(Clock.UnscaledDelta);
     }
 
-    /// <summary>Draws the current state onto a canvas of the screen's size in pixels.</summary>
-    public void Draw(SKCanvas canvas)
+    /// <summary>
+    /// Draws the current state onto a canvas of the screen's size in pixels. A host that keeps the pixels from one
+    /// frame to the next passes its <paramref name="damage"/>, which then tells what this frame changed.
+    /// </summary>
+    public void Draw(SKCanvas canvas, DamageMap? damage = null)
     {
-        painter.DrawScreen(canvas, Screen, Scenes.Root);
+        painter.DrawScreen(canvas, damage, Screen, Scenes.Root);
         DrawingOverlay?.Invoke(canvas);
+        if (damage is not null)
+        {
+            Overlay.MarkCovered(painter.Canvas);
+        }
+
+        painter.Canvas.End();
     }
 
     /// <summary>Draws the current state into a picture of the screen's size.</summary>

@@ -19,7 +19,7 @@ public sealed class Painter : IDisposable
     // Until asked to, Skia uses none of the processor's wide instructions, which turn a picture twice as fast.
     static Painter() => SKGraphics.Init();
 
-    public SKCanvas Canvas { get; private set; } = null!;
+    public FrameCanvas Canvas { get; } = new();
 
     /// <summary>From the space of the object being drawn to pixels.</summary>
     public Matrix3x2 Matrix { get; private set; }
@@ -102,9 +102,11 @@ public sealed class Painter : IDisposable
         roundClip.Dispose();
     }
 
-    internal void DrawScreen(SKCanvas canvas, Screen screen, SceneObject root)
+    internal void DrawScreen(SKCanvas target, DamageMap? damage, Screen screen, SceneObject root)
     {
-        (Canvas, ScreenScale, Alpha) = (canvas, screen.Scale, 1);
+        var canvas = Canvas;
+        canvas.Begin(target, damage);
+        (ScreenScale, Alpha) = (screen.Scale, 1);
         rasterScale = screen.IsResizing ? rasterScale : ScreenScale;
         var toPixels = Matrix3x2.CreateScale(ScreenScale) * Matrix3x2.CreateTranslation(screen.Origin);
         var rect = root.Rect;

@@ -58,6 +58,15 @@ public sealed class GuiOverlay
 
     internal void Add(GuiTool tool) => tools.Add(tool);
 
+    /// <summary>Tools draw straight onto the canvas, and anew in every pass.</summary>
+    internal void MarkCovered(FrameCanvas canvas)
+    {
+        foreach (var tool in tools)
+        {
+            canvas.MarkChanging(tool.Covered);
+        }
+    }
+
     internal void Remove(GuiTool tool)
     {
         tools.Remove(tool);
