@@ -54,6 +54,9 @@ public sealed partial class TestGame : IDisposable
 
     public int FramesPerSecond { get; set; } = 30;
 
+    /// <summary>A look at the game after every frame, for what must hold in each of them.</summary>
+    public Action? EachFrame { get; set; }
+
     /// <summary>The names of the sounds played in this run.</summary>
     public List<string> Sounds { get; } = [];
 
@@ -88,6 +91,7 @@ public sealed partial class TestGame : IDisposable
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         App.Frame(seconds);
         ThrowLoggedErrors();
+        EachFrame?.Invoke();
         return this;
     }
 

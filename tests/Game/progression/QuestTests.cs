@@ -72,7 +72,7 @@ public class QuestTests
     [Theory]
     [InlineData(1, SystemLanguage.English, "Snack Time opens with floor 3.")]
     [InlineData(2, SystemLanguage.Korean, "냠냠 타임은 3층부터 열려요")]
-    [InlineData(3, SystemLanguage.English, "Start Snack Time, Guest Rush.")]
+    [InlineData(3, SystemLanguage.English, "Start Snack Time or Guest Rush.")]
     [InlineData(7, SystemLanguage.Korean, "냠냠 타임이나 손님 러시 시작하기")]
     public void The_fever_quest_names_the_fevers_as_the_desk_does_and_says_when_they_open(
         int floors, SystemLanguage language, string description)

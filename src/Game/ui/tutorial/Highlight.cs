@@ -14,6 +14,7 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
         new("Play_Tutorial_2", InWindow(nameof(csPopupUpgrade_Cat_New.ButtonActionUpgrade)), Gift)
         {
             GiftedPrice = PriceIn<csPopupUpgrade_Cat_New>(window => window.mPriceText),
+            AnnouncedBy = "Tutorial_2_7",
         },
         new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox)))
         {
@@ -25,6 +26,7 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
         new("Employee_Tutorial_4", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip)), Gift)
         {
             GiftedPrice = PriceIn<csPopupEmployee>(window => window.mPriceText_Tip),
+            AnnouncedBy = "Tutorial_3_13",
         },
         new("Costume_Tutorial_1", InWindow("CatStrip")),
         new("Costume_Tutorial_2", InWindow("CostumeGrid")) { Lingers = true },
@@ -33,10 +35,12 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
         new("Landmark_Tutorial_2", InWindow(nameof(csLandmark_Upgrade.ButtonActionBuild)), Gift)
         {
             GiftedPrice = PriceIn<csLandmark_Upgrade>(window => window.mPriceText_Before),
+            AnnouncedBy = "Tutorial_6_7",
         },
         new("Landmark_Tutorial_3", InWindow(nameof(csPopupNotice.ButtonActionOK)), Gift)
         {
             GiftedPrice = PriceIn<csPopupNotice>(window => window.mPriceText),
+            AnnouncedBy = "Tutorial_6_7",
         },
         new("Landmark_Tutorial_4", InWindow("BuildGauge"), "Label_TapToHurry"),
         new("Landmark_Tutorial_5", () => In(Play.mLandmarkController, "CoinStore")),
@@ -46,9 +50,13 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
     public bool Lingers { get; init; }
 
     /// <summary>
-    /// The price of what the manager gives away here. While the control is lit it reads "Free", as the caption says.
+    /// The price of what the manager gives away here. While the control is lit it reads "Free", as the caption says,
+    /// and so it does from the bubble that announces the gift until the chain has moved on from the gifted controls.
     /// </summary>
     public Func<Text?>? GiftedPrice { get; init; }
+
+    /// <summary>The Tutorial row whose words give this away.</summary>
+    public string? AnnouncedBy { get; init; }
 
     /// <summary>The paw comes from above, as below the control its caption would lie on the menu's buttons.</summary>
     public bool IsPointedFromAbove { get; init; }

@@ -18,7 +18,11 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     private Highlight? highlight;
     private float closed;
     private bool isRinged;
-    private Gift? gift;
+
+    /// <summary>The highlights whose gifts the manager has announced and not yet given.</summary>
+    private readonly HashSet<Highlight> promised = [];
+
+    private readonly List<Gift> gifts = [];
 
     /// <summary>What the player should be able to see: the lit control, or what the bubbles are about.</summary>
     public SceneObject? Subject { get; private set; }
@@ -33,12 +37,16 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     /// <summary>Names what the coming bubbles are about.</summary>
     public void Watch(SceneObject? subject, bool ringed = false) => (Subject, isRinged) = (subject, ringed);
 
+    /// <summary>The manager has said these words: what they give away is priced free from now on.</summary>
+    public void Hear(string bubble) => promised.UnionWith(Highlight.All.Where(light => light.AnnouncedBy == bubble));
+
     /// <summary>Closes in on a highlight's control; at a progress of 1 only that control is lit.</summary>
     public void CloseIn(Highlight target, float progress)
     {
         closed = progress;
         if (highlight != target)
         {
+            PassOn(target);
             (highlight, isRinged, Subject) = (target, target.Lingers, null);
             CaptionText.Value = LO.String(target.CaptionKey);
         }
@@ -49,13 +57,15 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     /// <summary>Lights the whole screen, which makes all of it the tap area.</summary>
     public void Open()
     {
+        PassOn(null);
         highlight = null;
         OnUpdate();
     }
 
     protected override void OnDisable()
     {
-        EndGift();
+        promised.Clear();
+        EndGifts(keep: []);
         (highlight, isRinged, Subject) = (null, false, null);
     }
 
@@ -97,39 +107,55 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     // After the windows' own updates, which may write their prices again.
     protected override void OnLateUpdate()
     {
-        var price = Lit is not null ? highlight!.GiftedPrice?.Invoke() : null;
-        if (price != gift?.Price)
-        {
-            EndGift();
-        }
-
-        if (price is null)
+        if (promised.Count == 0 && gifts.Count == 0 && (Lit is null || highlight!.GiftedPrice is null))
         {
             return;
         }
 
-        var face = Lit!.Get<Image>();
-        if (price.Value != Gift.Free)
-        {
-            gift = new(price, price.Value, face, face?.Sprite);
-        }
+        var given = promised.Append(Lit is not null ? highlight : null).OfType<Highlight>().Distinct()
+            .Select(light => (light, Price: light.GiftedPrice?.Invoke()))
+            .Where(gift => gift.Price is { IsDestroyed: false })
+            .ToList();
+        EndGifts(keep: [.. given.Select(gift => gift.Price!)]);
 
-        price.Value = Gift.Free;
-        face?.Sprite = SpriteNamed(Face.Yellow);
+        foreach (var (light, price) in given)
+        {
+            var face = light.FindControl()?.Get<Image>();
+            if (price!.Value != Gift.Free)
+            {
+                gifts.RemoveAll(gift => gift.Price == price);
+                gifts.Add(new(price, price.Value, face, face?.Sprite));
+            }
+
+            price.Value = Gift.Free;
+            face?.Sprite = SpriteNamed(Face.Yellow);
+        }
     }
 
     private static SKRect Around(SceneObject control) => SKRect.Inflate(control.WorldRect, Padding, Padding);
 
-    /// <summary>Gives the price back, unless the window has written its own since.</summary>
-    private void EndGift()
+    /// <summary>Gives back the prices that are no longer gifts, unless their windows have written their own since.</summary>
+    private void EndGifts(HashSet<Text> keep)
     {
-        if (gift is { Price: { IsDestroyed: false, Value: var shown } price } && shown == Gift.Free)
+        foreach (var gift in gifts.Where(gift => !keep.Contains(gift.Price)))
         {
-            price.Value = gift.Shown;
-            gift.Face?.Sprite = gift.Worn;
+            if (gift.Price is { IsDestroyed: false, Value: var shown } price && shown == Gift.Free)
+            {
+                price.Value = gift.Shown;
+                gift.Face?.Sprite = gift.Worn;
+            }
         }
 
-        gift = null;
+        gifts.RemoveAll(gift => !keep.Contains(gift.Price));
+    }
+
+    // The tap on the last control of a gift gives it, so once the chain moves on from there the promise is kept.
+    private void PassOn(Highlight? next)
+    {
+        if (highlight?.GiftedPrice is not null && next?.GiftedPrice is null)
+        {
+            promised.Clear();
+        }
     }
 
     private static SKRect Lerp(SKRect from, SKRect to, float t) => new(

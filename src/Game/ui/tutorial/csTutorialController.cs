@@ -78,6 +78,7 @@ public sealed partial class csTutorialController : csEventListener
         mMessageBase.Replay();
         (mNameText.Value, mMessageText.Value) = (message.mNameKey, message.mMessageKey);
         mTutorialCatGraphic.Play(message.mEmotionKey);
+        mSpotlight.Hear(message.mRowKey);
     }
 
     /// <summary>The one tap: it completes the text, turns to the next bubble, or presses the lit control.</summary>
@@ -155,10 +156,11 @@ public sealed partial class csTutorialController : csEventListener
         ShowTutorial(_next);
     }
 
-    /// <summary>One bubble: the speaker's animation, and the name and the text as they are shown.</summary>
-    private sealed record MessageInfo(string mEmotionKey, string mNameKey, string mMessageKey)
+    /// <summary>One bubble: the speaker's animation, the name and the text as they are shown, and its row.</summary>
+    private sealed record MessageInfo(string mEmotionKey, string mNameKey, string mMessageKey, string mRowKey)
     {
-        public static MessageInfo Of(TableRow _row) => new(_row["Reaction"], _row.Text("Name"), _row.Text("Text"));
+        public static MessageInfo Of(TableRow _row) =>
+            new(_row["Reaction"], _row.Text("Name"), _row.Text("Text"), _row.Key);
 
         public static MessageInfo WithNickname(TableRow _row)
         {

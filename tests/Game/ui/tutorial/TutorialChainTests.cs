@@ -175,28 +175,43 @@ public sealed partial class TutorialChainTests
     }
 
     [Theory]
-    [InlineData("Play", "ButtonActionUpgrade")]
-    [InlineData("Employee", "ButtonActionLevelUp_Tip")]
-    [InlineData("Landmark", "ButtonActionBuild ButtonActionOK")]
-    public void What_the_manager_calls_free_is_priced_free_on_screen(string name, string gifts)
+    [InlineData("Play", "Tutorial_2_7", "ButtonActionUpgrade")]
+    [InlineData("Employee", "Tutorial_3_13", "ButtonActionLevelUp_Tip")]
+    [InlineData("Landmark", "Tutorial_6_7", "ButtonActionBuild ButtonActionOK")]
+    public void What_the_manager_calls_free_is_priced_free_on_screen(string name, string promise, string gifts)
     {
         var chain = Chain.Named(name);
         using var game = chain.Open(TestGame.Start(chain.Save));
-        var (free, given) = (LO.String("Label_Free"), new List<string>());
+        var (free, given, isPromised) = (LO.String("Label_Free"), new List<string>(), false);
+        var (words, controls) = (LO.Format(TABLEKEY_Tutorial.Row(promise)["Text"], "Tester"), gifts.Split(' '));
+
+        // In every frame from the words that promise the gift until the chain's flag has it given, and in no other, a
+        // window with a gifted control reads Free, and that control shows no price.
+        game.EachFrame = () =>
+        {
+            isPromised |= game.Bubble == words;
+            if (game.TopWindow?.Object is { } window
+                && window.Descendants().FirstOrDefault(node => controls.Contains(node.Name) && TestGame.IsShown(node))
+                    is { } control)
+            {
+                var (isGift, shown) = (isPromised && !Saved.HasFlag(chain.Flag), Shown(window).ToList());
+                Assert.True(isGift == shown.Contains(free), $"At '{game.Bubble}': {string.Join(" | ", shown)}");
+                Assert.False(isGift && Shown(control).Any(Number().IsMatch), $"At '{game.Bubble}': {control.Name}");
+            }
+        };
 
         while (game.AwaitTutorial().Tutorial is { } overlay)
         {
             if (overlay.mSpotlight is { Lit: { } control, CaptionText.Value: var caption } && caption == LO.String("Label_TapFree"))
             {
                 given.Add(control.Name);
-                Assert.Contains(free, Shown(game.TopWindow!.Object));
-                Assert.DoesNotContain(Shown(control), Number().IsMatch);
                 Assert.Equal(Face.Yellow, control.Get<Image>()!.Sprite!.Name);
             }
 
             game.TapTutorial();
         }
 
+        Assert.True(isPromised);
         Assert.Equal(gifts, string.Join(' ', given));
 
         static IEnumerable<string> Shown(SceneObject node) =>

@@ -41,7 +41,8 @@ internal static class QuestTemplate
         return Group(
             Card(ContentWidth, RowHeight - 6).Holding(
                 row.mQuestNameText = Label().Within(136).FromLeft(60, -19),
-                row.mQuestDescText = Label(size: 11).Muted().Within(138).FromLeft(60, -1),
+                row.mQuestDescText = Label(size: 11).Muted().Within(138).FromLeft(60, -1)
+                    .Set(desc => desc.MinFontSize = 9),
                 Gauge(134, 15, Palette.Mint, out row.mSliderImage).Pin(Anchor.Left, 60, 19)
                     .Holding(row.mSliderText = Label(size: 11)),
                 claim.Clicking().At(98, 0).Holding(row.mNoticeBase)),
