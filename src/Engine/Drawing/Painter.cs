@@ -19,6 +19,12 @@ public sealed class Painter : IDisposable
     // Until asked to, Skia uses none of the processor's wide instructions, which turn a picture twice as fast.
     static Painter() => SKGraphics.Init();
 
+    /// <summary>
+    /// Whether figures are laid down from the poses kept for them, and what stands still from the layers kept for it.
+    /// Off, everything is drawn live in every frame, as a measure of what keeping saves.
+    /// </summary>
+    public static bool KeepsPictures { get; set; } = true;
+
     public FrameCanvas Canvas { get; } = new();
 
     /// <summary>From the space of the object being drawn to pixels.</summary>
