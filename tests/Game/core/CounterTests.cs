@@ -47,7 +47,7 @@ public sealed class CounterTests
         game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
 
         Assert.Equal(0, Counters.GetItemCount_Cash(CashStateType_GEM));
-        MailTests.Open(game).Tap("ButtonActionOpen");
+        MailTests.Open(game).Tap("ButtonActionOpen").Frames(1);
 
         Assert.Equal(("50", "50"), (game.OnServer("PLAYER_GEM"), game.OnServer("PLAYER_GEM_ADD_TOTAL")));
         Assert.Single(log.Messages, message => message.Contains("PLAYER_GEM") && message.Contains("12abc"));

@@ -9,6 +9,7 @@ namespace Lumenest.Tests;
 public sealed class MailTests
 {
     private const string List = "/cat/mail/getList";
+    private const string Flush = "/cat/userdata/setElements";
 
     [Fact]
     public void Local_mail_reads_back_as_written_after_a_restart()
@@ -90,7 +91,7 @@ public sealed class MailTests
         game.Server.Admin.SendMail(game.UserId, "Gift", "For you", item, count);
 
         Assert.Equal(listed, Assert.Single(Rows(Open(game))).mRewardAmount.Value);
-        game.Tap("ButtonActionOpen");
+        game.Tap("ButtonActionOpen").Frames(1);
 
         var received = game.Window<csPopupReceived_Item>();
         Assert.EndsWith(shown, received.mItemText.Value);
@@ -152,7 +153,7 @@ public sealed class MailTests
             http.RemovePlayerToken();
         }
 
-        game.Tap(button).Frames(2);
+        game.Tap(button).Frames(3);
 
         Assert.Equal(LO.String("Label_Mail_Failed"), game.Toast);
         Assert.Equal(["Gift"], Titles(game));
@@ -160,7 +161,7 @@ public sealed class MailTests
 
         http.SetPlayerAccessToken(token);
         game.Http.Answer = _ => null;
-        Assert.Equal("50", game.Tap("ButtonActionGetAll").OnServer("PLAYER_GEM"));
+        Assert.Equal("50", game.Tap("ButtonActionGetAll").Frames(1).OnServer("PLAYER_GEM"));
     }
 
     [Theory]
@@ -225,6 +226,82 @@ public sealed class MailTests
         Assert.Equal("57", game.OnServer("PLAYER_GEM"));
     }
 
+    [Theory]
+    [InlineData("ButtonActionOpen", Delivery.LoseRequest, 0)]
+    [InlineData("ButtonActionOpen", Delivery.LoseReply, 0)]
+    [InlineData("ButtonActionGetAll", Delivery.LoseRequest, 4)]
+    public void No_mail_is_deleted_before_the_server_has_saved_its_claim(string button, Delivery flush, int localJelly)
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        if (localJelly > 0)
+        {
+            CreateLocalMail("local", "", "PLAYER_JELLY", $"{localJelly}");
+            SaveStore.FlushData();
+        }
+
+        Func<HttpRequest, Delivery> heldDeletion =
+            request => request.Url.Contains("/mail/delete") ? Delivery.HoldReply : Delivery.Normal;
+        Open(game).Http.Deliver = request => request.IsTo(Flush) ? flush : heldDeletion(request);
+        game.Tap(button).Frames(2);
+
+        Assert.Empty(game.Http.Requests.FindAll(request => request.Url.Contains("/mail/delete")));
+        Assert.Equal(LO.String("Label_Mail_Failed"), game.Toast);
+        Assert.Equal(localJelly > 0 ? [$"Jelly ({localJelly})"] : [], Received(game));
+        Assert.Contains("Gift", Titles(game));
+
+        // Killed before anything was saved: the local mail is back with its reward, the server's never left.
+        game.Http.Deliver = heldDeletion;
+        game.Relaunch(killed: true).EnterSpa();
+        Assert.Equal(localJelly > 0 ? ["local", "Gift"] : ["Gift"], Titles(Open(game)));
+        Assert.Equal(0, Counters.GetInt("PLAYER_GEM"));
+
+        game.Tap(button).Frames(1).Relaunch(killed: true).EnterSpa();
+        var jelly = $"{50 + localJelly}";
+        Assert.Equal(jelly, game.OnServer("PLAYER_GEM"));
+        Assert.Empty(Titles(Open(game)));
+        Assert.Equal((jelly, "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+    }
+
+    [Theory]
+    [InlineData("ButtonActionOpen", 0)]
+    [InlineData("ButtonActionGetAll", 4)]
+    public void A_list_asked_for_before_the_deletion_settles_nothing(string button, int localJelly)
+    {
+        using var game = TestGame.Start();
+        game.Server.Admin.SendMail(game.UserId, "Gift", "", "PLAYER_JELLY", 50);
+        if (localJelly > 0)
+        {
+            CreateLocalMail("local", "", "PLAYER_JELLY", $"{localJelly}");
+        }
+
+        game.Http.Deliver = request => request.IsTo(List) ? Delivery.HoldReply : Delivery.Normal;
+        game.Tap("ShowPopupMail").Popups.ClearPopup();
+        game.Http.Deliver = _ => Delivery.Normal;
+        Open(game).Http.Deliver = request => request.IsTo(List) ? Delivery.HoldReply
+            : request.Url.Contains("/mail/delete") ? Delivery.LoseReply : Delivery.Normal;
+        game.Tap(button).Frames(2);
+        Assert.Equal(2, game.Http.HeldCount);
+
+        // The list of the closed mailbox, which the server answered while the mail was still there.
+        game.Http.Release(0);
+        game.Frames(2);
+        Assert.Equal(localJelly, Counters.GetInt("PLAYER_GEM"));
+        Assert.NotEqual("{}", game.OnServer("ServerMailClaims"));
+
+        game.Http.Release();
+        game.Frames(2);
+        Assert.Null(game.Toast);
+        string[] shown = localJelly > 0 ? [$"Jelly ({localJelly})", "Jelly (50)"] : ["Jelly (50)"];
+        Assert.Equal(shown, Received(game));
+        Assert.Empty(Titles(game));
+
+        game.Back().Restart();
+        Assert.Empty(Titles(Open(game)));
+        var jelly = $"{50 + localJelly}";
+        Assert.Equal((jelly, "{}"), (game.OnServer("PLAYER_GEM"), game.OnServer("ServerMailClaims")));
+    }
+
     [Fact]
     public void Get_all_takes_unread_mail_of_both_kinds_and_delete_all_only_read_mail()
     {
@@ -236,7 +313,7 @@ public sealed class MailTests
         CreateLocalMail("local", "", "PLAYER_JELLY", "4");
         CreateLocalMail("by hand", "", "legend_st_ticket", "1");
 
-        Open(game.Frames(1)).Tap("ButtonActionGetAll");
+        Open(game.Frames(1)).Tap("ButtonActionGetAll").Frames(1);
 
         Assert.Equal(["Jelly (4)", "Jelly (50)", "Jelly pack (1)"], Received(game).Order());
         Assert.Equal("54", game.OnServer("PLAYER_GEM"));

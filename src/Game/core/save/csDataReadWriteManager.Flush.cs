@@ -17,6 +17,11 @@ public sealed partial class csDataReadWriteManager
     /// <summary>For each pooled key, the number of the first flush that carried its present value.</summary>
     private readonly Dictionary<string, long> mPooledSince = [];
 
+    /// <summary>Who waits to hear whether a key reached the server: by the flush that carries it, once sent.</summary>
+    private readonly List<(string Key, Action<bool> Answer)> mUnsentWaiters = [];
+
+    private readonly Dictionary<long, List<(string Key, Action<bool> Answer)>> mSentWaiters = [];
+
     private long mFlushNumber;
     private int mBatchDepth;
     private bool mIsFlushDeferred;
@@ -33,6 +38,19 @@ public sealed partial class csDataReadWriteManager
             SendChanges();
             mChangedDataJson.Clear();
         }
+
+        AnswerUnsent();
+    }
+
+    /// <summary>Flushes, and answers once whether the server acknowledged the request that carried this key.</summary>
+    /// <remarks>
+    /// The key's value must be pending: without one, or when the request is lost or refused, the answer is false. Within
+    /// a batch the answer waits for the batch's flush.
+    /// </remarks>
+    public void FlushData(string _key, Action<bool> _isSaved)
+    {
+        mUnsentWaiters.Add((_key, _isSaved));
+        FlushData();
     }
 
     /// <summary>Runs changes that must reach the server all or none: their flushes become one, at the end.</summary>
@@ -93,7 +111,24 @@ public sealed partial class csDataReadWriteManager
             mPooledSince[key] = flushNumber;
         }
 
+        // Without a token nothing is sent, and nothing answers.
+        if (Http.HasToken && mUnsentWaiters.FindAll(waiter => mChangedDataJson.Has(waiter.Key)) is { Count: > 0 } carried)
+        {
+            mSentWaiters[flushNumber] = carried;
+            mUnsentWaiters.RemoveAll(carried.Contains);
+        }
+
         Send(mSafetyPool, flushNumber, _eventHandler);
+    }
+
+    private void AnswerUnsent()
+    {
+        if (mBatchDepth == 0)
+        {
+            var unsent = mUnsentWaiters.ToList();
+            mUnsentWaiters.Clear();
+            unsent.ForEach(waiter => waiter.Answer(false));
+        }
     }
 
     private void Send(JSONObject _batch, long _flushNumber, FlushEventHandler? _eventHandler)
@@ -122,6 +157,12 @@ public sealed partial class csDataReadWriteManager
         {
             var isBarred = status == (int)ResponseStatus.ResponseStatus_AbusingUser;
             ErrorFlushListener(status, isBarred ? _reply.BarredText() : "");
+        }
+
+        if (mSentWaiters.Remove(_flushNumber, out var waiters))
+        {
+            var acknowledged = _reply.IsSuccess() ? _reply["elements"] : null;
+            waiters.ForEach(waiter => waiter.Answer(acknowledged?.Has(waiter.Key) == true));
         }
     }
 

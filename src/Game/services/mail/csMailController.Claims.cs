@@ -1,18 +1,30 @@
 namespace Lumenest.Game;
 
 // Taking server mail. The server deletes a mail as it hands over its reward, and its reply can be lost after it has
-// done so. So the claim is noted in the save before the request goes out, and an answer settles it; a claim that no
-// answer settled is settled by the next list: a mail that is gone was taken, and one that is still there was not.
+// done so. So the claim is noted in the save, and the deletion is asked for only once the server has acknowledged the
+// save that carries the claim; an answer settles it. A claim that no answer settled is settled by a later list: a mail
+// that is gone was taken, and one that is still there was not. Only a list asked for after the deletion was answered
+// can tell, since the server may have answered an earlier one before it deleted anything.
 public static partial class csMailController
 {
     private const string ClaimsKey = "ServerMailClaims";
 
-    /// <summary>The claims whose requests have not been answered yet in this run, which no list may settle.</summary>
+    /// <summary>How many lists this run has asked for; a list is known by its count.</summary>
     [PerRun]
-    private static readonly HashSet<string> mUnanswered = [];
+    private static long mListsAsked;
+
+    /// <summary>For each mail claimed in this run, how many of its deletions are still unanswered.</summary>
+    [PerRun]
+    private static readonly Dictionary<string, int> mUnanswered = [];
+
+    /// <summary>For each mail claimed in this run, the first list that may settle its claim.</summary>
+    [PerRun]
+    private static readonly Dictionary<string, long> mSettledFromList = [];
 
     /// <summary>Hears which claimed mails are known to be taken, and the rewards that this granted.</summary>
-    /// <param name="_taken">Null when nothing could be asked, as without a login.</param>
+    /// <param name="_taken">
+    /// Null when no deletion was asked for: without a login, or when the save did not take the claim.
+    /// </param>
     public delegate void TakenListener(List<string>? _taken, List<MailReward> _rewards);
 
     /// <summary>Deletes one server mail and grants its reward, exactly once, whatever becomes of the reply.</summary>
@@ -52,20 +64,49 @@ public static partial class csMailController
         }
 
         Saved.SetJsonObject(ClaimsKey, claims);
-        SaveStore.FlushData();
-        mUnanswered.UnionWith(numbers);
-        _request(
-            (reply, _) =>
+        foreach (var number in numbers)
+        {
+            mUnanswered[number] = mUnanswered.GetValueOrDefault(number) + 1;
+        }
+
+        SaveStore.FlushData(ClaimsKey, isSaved =>
+        {
+            if (!isSaved || !Http.HasToken)
             {
-                mUnanswered.ExceptWith(numbers);
-                List<string> taken = reply.IsSuccess() ? numbers : [];
-                _listener(taken, taken.Count > 0 ? Settle(taken, []) : []);
-            },
-            numbers);
+                // Nothing was deleted, so the mail is still there and the claim owes nothing.
+                Answered(numbers);
+                Settle([], numbers.FindAll(number => !mUnanswered.ContainsKey(number)));
+                _listener(null, []);
+                return;
+            }
+
+            _request(
+                (reply, _) =>
+                {
+                    Answered(numbers);
+                    List<string> taken = reply.IsSuccess() ? numbers : [];
+                    _listener(taken, taken.Count > 0 ? Settle(taken, []) : []);
+                },
+                numbers);
+        });
+    }
+
+    private static void Answered(List<string> _numbers)
+    {
+        foreach (var number in _numbers)
+        {
+            if (--mUnanswered[number] == 0)
+            {
+                mUnanswered.Remove(number);
+            }
+
+            mSettledFromList[number] = mListsAsked + 1;
+        }
     }
 
     /// <summary>Settles by a list from the server the claims that no answer settled. Null for no usable list.</summary>
-    private static (List<string> Taken, List<MailReward> Rewards)? SettleByList(JSONObject _reply)
+    /// <param name="_list">The count of the list, when it was asked for.</param>
+    private static (List<string> Taken, List<MailReward> Rewards)? SettleByList(JSONObject _reply, long _list)
     {
         if (_reply.GetString("message") != "success" || Saved.GetJsonObject(ClaimsKey) is not { Count: > 0 } claims)
         {
@@ -73,7 +114,8 @@ public static partial class csMailController
         }
 
         var listed = (_reply["result"]?.Items ?? []).Select(envelope => Decode(envelope.GetString("MAIL_NO")));
-        var settled = claims.Keys.Select(Decode).Where(number => !mUnanswered.Contains(number))
+        var settled = claims.Keys.Select(Decode)
+            .Where(number => !mUnanswered.ContainsKey(number) && mSettledFromList.GetValueOrDefault(number) <= _list)
             .ToLookup(listed.ToHashSet().Contains);
         List<string> taken = [.. settled[false]];
         return (taken, Settle(taken, settled[true]));

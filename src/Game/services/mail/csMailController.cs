@@ -34,9 +34,10 @@ public static partial class csMailController
     {
         if (Http.HasToken)
         {
+            var list = ++mListsAsked;
             Http.GetMailList((reply, _) =>
             {
-                if (SettleByList(reply) is var (taken, rewards))
+                if (SettleByList(reply, list) is var (taken, rewards))
                 {
                     _settled?.Invoke(taken, rewards);
                 }
