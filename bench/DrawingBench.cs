@@ -41,13 +41,15 @@ public static class DrawingBench
     {
         // Each way twice, in turn, so that none has the machine to itself, after a round to warm up.
         var ways = new[] { (false, true, 0) }.Concat(
-            from round in new[] { 1, 2 } from whole in new[] { false, true } from keeps in new[] { true, false }
+            from round in new[] { 1, 2 }
+            from whole in new[] { false, true }
+            from keeps in new[] { true, false }
             select (whole, keeps, round));
         foreach (var (whole, keeps, round) in ways)
         {
             (BandedCanvas.DrawsWholeFrames, Painter.KeepsPictures) = (whole, keeps);
             var (update, record, paint, share) = (0.0, 0.0, 0.0, 0.0);
-            var used = Environment.CpuUsage.TotalTime;
+            var (used, redrawn) = (Environment.CpuUsage.TotalTime, game.App.Painter.Layers.Drawn);
             for (var frame = 0; frame < Frames; frame++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -74,7 +76,8 @@ public static class DrawingBench
                 + $"{share / Frames:P0} of the pixels a frame; "
                 + $"update {update / Frames:F2} ms, recording {record / Frames:F2} ms, "
                 + $"rasterising {paint / Frames:F2} ms; {processor / Frames:F2} ms of processor time a frame; "
-                + $"{game.App.Painter.Layers.Bytes >> 20} MB in {game.App.Painter.Layers.Count} kept pictures");
+                + $"{game.App.Painter.Layers.Bytes >> 20} MB in {game.App.Painter.Layers.Count} kept pictures, "
+                + $"{game.App.Painter.Layers.Drawn - redrawn} drawn again");
         }
     }
 }

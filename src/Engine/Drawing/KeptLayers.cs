@@ -187,10 +187,50 @@ internal sealed class KeptLayers(Painter painter) : IDisposable
             canvas.EndKeeping();
         }
 
-        layer.Image = surface.Snapshot();
-        Bytes += bytes;
+        layer.Image = gpu is null ? Trimmed(surface, pixels.Width, pixels.Height, ref layer.Offset) : surface.Snapshot();
+        Bytes += 4L * layer.Image.Width * layer.Image.Height;
         Drawn++;
         return true;
+    }
+
+    /// <summary>
+    /// The part of a picture in memory that was drawn on. A room covers all of it, and then it is taken as opaque,
+    /// so that it is copied rather than blended.
+    /// </summary>
+    private static SKImage Trimmed(SKSurface surface, int width, int height, ref SKPointI offset)
+    {
+        using var pixmap = surface.PeekPixels();
+        var stride = pixmap.RowBytes / 4;
+        var pixels = pixmap.GetPixelSpan<uint>();
+        var (left, top, right, bottom, opaque) = (width, height, -1, -1, true);
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * stride, width);
+            var first = row.IndexOfAnyExceptInRange(0u, 0xFFFFFFu);
+            if (first < 0)
+            {
+                continue;
+            }
+
+            var last = row.LastIndexOfAnyExceptInRange(0u, 0xFFFFFFu);
+            (left, right, top, bottom) = (Math.Min(left, first), Math.Max(right, last), Math.Min(top, y), y);
+        }
+
+        if (right < 0)
+        {
+            return surface.Snapshot();
+        }
+
+        for (var y = top; y <= bottom && opaque; y++)
+        {
+            var row = pixels.Slice((y * stride) + left, right - left + 1);
+            opaque = row.IndexOfAnyExceptInRange(0xFF000000u, 0xFFFFFFFFu) < 0;
+        }
+
+        var info = new SKImageInfo(
+            right - left + 1, bottom - top + 1, pixmap.ColorType, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        offset = new SKPointI(offset.X + left, offset.Y + top);
+        return SKImage.FromPixelCopy(info, pixmap.GetPixels(left, top), pixmap.RowBytes);
     }
 
     /// <summary>Lets go of the pictures shown longest ago, but none of this screen's, until the new one fits.</summary>

@@ -106,6 +106,9 @@ public sealed class KeptLayerTests : SpaTestBase
         Assert.InRange(live - without, 12, int.MaxValue);
         Assert.InRange(kept - without, 1, 2);
 
+        // The wallpaper covers the room, so its picture is copied rather than blended.
+        Assert.Equal(SKAlphaType.Opaque, Painter.PictureOf(room)!.AlphaType);
+
         int Count()
         {
             using var recorder = new SKPictureRecorder();
