@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Lumenest.Desktop;
+using Lumenest.Engine;
 using Lumenest.Game;
 using Lumenest.Tests;
 using SkiaSharp;
@@ -31,18 +32,24 @@ public static class DrawingBench
         finally
         {
             BandedCanvas.DrawsWholeFrames = false;
+            Painter.KeepsPictures = true;
             Marshal.FreeHGlobal(memory);
         }
     }
 
     private static void Measure(TestGame game, BandedCanvas canvas)
     {
-        // Each way twice, in turn, so that neither has the machine to itself, after a round to warm up.
-        foreach (var (whole, round) in new[] { (false, 0), (false, 1), (true, 1), (false, 2), (true, 2) })
+        // Each way twice, in turn, so that none has the machine to itself, after a round to warm up.
+        var ways = new[] { (false, true, 0) }.Concat(
+            from round in new[] { 1, 2 }
+            from whole in new[] { false, true }
+            from keeps in new[] { true, false }
+            select (whole, keeps, round));
+        foreach (var (whole, keeps, round) in ways)
         {
-            BandedCanvas.DrawsWholeFrames = whole;
+            (BandedCanvas.DrawsWholeFrames, Painter.KeepsPictures) = (whole, keeps);
             var (update, record, paint, share) = (0.0, 0.0, 0.0, 0.0);
-            var used = Environment.CpuUsage.TotalTime;
+            var (used, redrawn) = (Environment.CpuUsage.TotalTime, game.App.Painter.Layers.Drawn);
             for (var frame = 0; frame < Frames; frame++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -65,9 +72,12 @@ public static class DrawingBench
             }
 
             Console.WriteLine(
-                $"  {(whole ? "whole frames" : "what changed")}: {share / Frames:P0} of the pixels a frame; "
+                $"  {(whole ? "whole frames" : "what changed")}, {(keeps ? "kept" : "live")}: "
+                + $"{share / Frames:P0} of the pixels a frame; "
                 + $"update {update / Frames:F2} ms, recording {record / Frames:F2} ms, "
-                + $"rasterising {paint / Frames:F2} ms; {processor / Frames:F2} ms of processor time a frame");
+                + $"rasterising {paint / Frames:F2} ms; {processor / Frames:F2} ms of processor time a frame; "
+                + $"{game.App.Painter.Layers.Bytes >> 20} MB in {game.App.Painter.Layers.Count} kept pictures, "
+                + $"{game.App.Painter.Layers.Drawn - redrawn} drawn again");
         }
     }
 }

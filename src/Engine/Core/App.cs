@@ -126,6 +126,9 @@ public sealed class App : IDisposable
         Audio.Advance(Clock.UnscaledDelta);
     }
 
+    /// <summary>What walks the scene onto the canvas, with what it keeps from frame to frame.</summary>
+    internal Painter Painter => painter;
+
     /// <summary>
     /// Draws the current state onto a canvas of the screen's size in pixels. A host that keeps the pixels from one
     /// frame to the next passes its <paramref name="damage"/>, which then tells what this frame changed.

@@ -13,11 +13,17 @@ public sealed class FrameCanvas
     private static readonly ConditionalWeakTable<object, StrongBox<ulong>> Identities = [];
     private static ulong lastIdentity;
 
-    private readonly List<State> saved = [];
+    private List<State> saved = [];
+    private List<State> aside = [];
     private SKCanvas canvas = null!;
     private DamageMap? damage;
     private State state;
     private int baseCount;
+
+    // While a picture is kept, the calls go to its canvas and are summed up here instead of noted as damage.
+    private (SKCanvas Canvas, DamageMap? Damage, State State, int BaseCount)? outer;
+    private ulong digest;
+    private SKRect reach;
 
     /// <summary>Where drawing lands and how it is clipped, as far as it matters to which pixels change.</summary>
     private struct State
@@ -45,7 +51,7 @@ public sealed class FrameCanvas
     /// <summary>Draws what follows into a layer within <paramref name="bounds"/>, laid down at the restore.</summary>
     public int SaveLayer(SKRect bounds, SKPaint? paint)
     {
-        if (damage is null)
+        if (!Notes)
         {
             saved.Add(state with { Layer = null });
             return canvas.SaveLayer(bounds, paint);
@@ -79,7 +85,7 @@ public sealed class FrameCanvas
     public void SetMatrix(SKMatrix matrix)
     {
         canvas.SetMatrix(matrix);
-        if (damage is not null)
+        if (Notes)
         {
             state.Matrix = matrix;
             state.MatrixKey = Key.Of(matrix);
@@ -89,7 +95,7 @@ public sealed class FrameCanvas
     public void ClipRect(SKRect rect, SKClipOperation operation = SKClipOperation.Intersect, bool antialias = false)
     {
         canvas.ClipRect(rect, operation, antialias);
-        if (damage is not null)
+        if (Notes)
         {
             Clipped(rect, operation, Key.Of(2, state.MatrixKey).Add(rect).Add((ulong)operation).Add(antialias));
         }
@@ -98,7 +104,7 @@ public sealed class FrameCanvas
     public void ClipRoundRect(SKRoundRect shape, SKClipOperation operation, bool antialias)
     {
         canvas.ClipRoundRect(shape, operation, antialias);
-        if (damage is not null)
+        if (Notes)
         {
             var key = Key.Of(3, state.MatrixKey).Add(shape.Rect).Add((ulong)operation).Add(antialias);
             foreach (var corner in (ReadOnlySpan<SKRoundRectCorner>)
@@ -116,7 +122,7 @@ public sealed class FrameCanvas
     public void ClipPath(SKPath path, SKClipOperation operation = SKClipOperation.Intersect, bool antialias = false)
     {
         canvas.ClipPath(path, operation, antialias);
-        if (damage is not null)
+        if (Notes)
         {
             Clipped(path.Bounds, operation, Key.Of(4, state.MatrixKey).Add((ulong)operation).Add(antialias)
                 .Add(ShapeKey(path)));
@@ -126,7 +132,7 @@ public sealed class FrameCanvas
     public void Clear(SKColor color)
     {
         canvas.Clear(color);
-        if (damage is not null)
+        if (Notes)
         {
             Note(state.ClipBounds, Key.Of(5, (uint)color));
         }
@@ -135,7 +141,7 @@ public sealed class FrameCanvas
     public void DrawImage(SKImage image, float x, float y, SKSamplingOptions sampling, SKPaint? paint = null)
     {
         canvas.DrawImage(image, x, y, sampling, paint);
-        if (damage is not null)
+        if (Notes)
         {
             var rect = SKRect.Create(x, y, image.Width, image.Height);
             Note(Covered(rect), Key.Of(6, state.MatrixKey).Add(image.UniqueId).Add(rect)
@@ -146,7 +152,7 @@ public sealed class FrameCanvas
     public void DrawImage(SKImage image, SKRect dest, SKSamplingOptions sampling, SKPaint? paint = null)
     {
         canvas.DrawImage(image, dest, sampling, paint);
-        if (damage is not null)
+        if (Notes)
         {
             Note(Covered(dest), Key.Of(7, state.MatrixKey).Add(image.UniqueId).Add(dest)
                 .Add(sampling).Add(PaintKey(paint)));
@@ -156,7 +162,7 @@ public sealed class FrameCanvas
     public void DrawImageNinePatch(SKImage image, SKRectI center, SKRect dest, SKFilterMode filter, SKPaint? paint)
     {
         canvas.DrawImageNinePatch(image, center, dest, filter, paint);
-        if (damage is not null)
+        if (Notes)
         {
             Note(Covered(dest), Key.Of(8, state.MatrixKey).Add(image.UniqueId).Add(center).Add(dest)
                 .Add((ulong)filter).Add(PaintKey(paint)));
@@ -166,7 +172,7 @@ public sealed class FrameCanvas
     public void DrawRect(SKRect rect, SKPaint paint)
     {
         canvas.DrawRect(rect, paint);
-        if (damage is not null)
+        if (Notes)
         {
             Note(Covered(SKRect.Inflate(rect, paint.StrokeWidth, paint.StrokeWidth)),
                 Key.Of(9, state.MatrixKey).Add(rect).Add(PaintKey(paint)));
@@ -176,7 +182,7 @@ public sealed class FrameCanvas
     public void DrawRoundRect(SKRect rect, float rx, float ry, SKPaint paint)
     {
         canvas.DrawRoundRect(rect, rx, ry, paint);
-        if (damage is not null)
+        if (Notes)
         {
             Note(Covered(SKRect.Inflate(rect, paint.StrokeWidth, paint.StrokeWidth)),
                 Key.Of(10, state.MatrixKey).Add(rect).Add(rx).Add(ry).Add(PaintKey(paint)));
@@ -186,7 +192,7 @@ public sealed class FrameCanvas
     public void DrawLine(float x0, float y0, float x1, float y1, SKPaint paint)
     {
         canvas.DrawLine(x0, y0, x1, y1, paint);
-        if (damage is not null)
+        if (Notes)
         {
             var reach = Math.Max(paint.StrokeWidth, 1);
             var line = new SKRect(Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1));
@@ -198,7 +204,7 @@ public sealed class FrameCanvas
     public void DrawText(SKTextBlob text, float x, float y, SKPaint paint)
     {
         canvas.DrawText(text, x, y, paint);
-        if (damage is not null)
+        if (Notes)
         {
             // The bounds of a blob are those of its font's glyphs; an outline reaches out by its width.
             var bounds = text.Bounds;
@@ -213,7 +219,7 @@ public sealed class FrameCanvas
     /// </summary>
     public void MarkChanging(SKRect pixels)
     {
-        if (damage is not null && !pixels.IsEmpty)
+        if (Notes && !pixels.IsEmpty)
         {
             Note(SKRect.Intersect(pixels, state.ClipBounds), Key.Of(13, DamageMap.Unrepeatable()));
         }
@@ -236,6 +242,44 @@ public sealed class FrameCanvas
     }
 
     internal void End() => damage?.End();
+
+    /// <summary>
+    /// Sends what is drawn until <see cref="EndKeeping"/> to <paramref name="target"/>, clipped to
+    /// <paramref name="bounds"/> in its pixels, and sums it up there instead of noting it as damage.
+    /// </summary>
+    internal void BeginKeeping(SKCanvas target, SKRect bounds)
+    {
+        outer = (canvas, damage, state, baseCount);
+        (saved, aside) = (aside, saved);
+        saved.Clear();
+        (canvas, damage, baseCount) = (target, null, target.SaveCount);
+        state = new State
+        {
+            Matrix = SKMatrix.Identity,
+            MatrixKey = Key.Of(SKMatrix.Identity),
+            ClipBounds = bounds,
+            ClipKey = Key.Of(0, 0).Value,
+        };
+        (digest, reach) = (Key.Of(18, 0).Value, SKRect.Empty);
+    }
+
+    /// <summary>
+    /// Goes back to the frame's canvas, with a digest of every call drawn since <see cref="BeginKeeping"/> and a
+    /// rectangle around the pixels they can touch.
+    /// </summary>
+    internal (ulong Digest, SKRect Reach) EndKeeping()
+    {
+        canvas.RestoreToCount(baseCount);
+        (canvas, damage, state, baseCount) = outer!.Value;
+        outer = null;
+        (saved, aside) = (aside, saved);
+        return (digest, reach);
+    }
+
+    /// <summary>Whether what is drawn goes to a kept picture rather than to the frame.</summary>
+    internal bool IsKeeping => outer is not null;
+
+    private bool Notes => damage is not null || outer is not null;
 
     private static ulong IdentityOf(object item)
     {
@@ -301,7 +345,7 @@ public sealed class FrameCanvas
         var restored = saved[^1];
         saved.RemoveAt(saved.Count - 1);
         state = restored with { Layer = null };
-        if (damage is not null && restored.Layer is { } layer)
+        if (Notes && restored.Layer is { } layer)
         {
             Note(layer, Key.Of(15, restored.LayerKey));
         }
@@ -343,10 +387,19 @@ public sealed class FrameCanvas
 
     private void Note(SKRect pixels, ulong key)
     {
-        if (!pixels.IsEmpty && !float.IsNaN(pixels.Left + pixels.Top + pixels.Right + pixels.Bottom))
+        if (pixels.IsEmpty || float.IsNaN(pixels.Left + pixels.Top + pixels.Right + pixels.Bottom))
+        {
+            return;
+        }
+
+        if (outer is null)
         {
             damage!.Add(pixels, Key.Of(key, state.ClipKey).Value);
+            return;
         }
+
+        digest = DamageMap.Mix(digest, Key.Of(key, state.ClipKey).Value);
+        reach = reach.IsEmpty ? pixels : SKRect.Union(reach, pixels);
     }
 
     /// <summary>A running 64-bit digest.</summary>

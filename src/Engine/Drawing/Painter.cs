@@ -12,9 +12,12 @@ public sealed class Painter : IDisposable
     private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private readonly SKRoundRect roundClip = new();
+    private readonly KeptLayers layers;
     private SKColor appliedTint = SKColors.White;
     private SKRect clip;
     private float rasterScale;
+
+    public Painter() => layers = new KeptLayers(this);
 
     // Until asked to, Skia uses none of the processor's wide instructions, which turn a picture twice as fast.
     static Painter() => SKGraphics.Init();
@@ -26,6 +29,9 @@ public sealed class Painter : IDisposable
     public static bool KeepsPictures { get; set; } = true;
 
     public FrameCanvas Canvas { get; } = new();
+
+    /// <summary>The pictures kept of what stands still, and what they take.</summary>
+    internal KeptLayers Layers => layers;
 
     /// <summary>From the space of the object being drawn to pixels.</summary>
     public Matrix3x2 Matrix { get; private set; }
@@ -106,6 +112,7 @@ public sealed class Painter : IDisposable
         imagePaint.Dispose();
         shapePaint.Dispose();
         roundClip.Dispose();
+        layers.Dispose();
     }
 
     internal void DrawScreen(SKCanvas target, DamageMap? damage, Screen screen, SceneObject root)
@@ -121,9 +128,32 @@ public sealed class Painter : IDisposable
         clip = toPixels.Map(rect);
         DrawBackdrop(screen);
         canvas.ClipRect(clip);
+        layers.Begin(target);
         DrawChildren(root, rect, toPixels, 1);
         canvas.RestoreToCount(depth);
+        layers.End();
     }
+
+    /// <summary>
+    /// Draws an object and all it holds on whatever the canvas now sends to, culled to <paramref name="pixels"/>,
+    /// for a kept picture.
+    /// </summary>
+    internal void DrawKept(SceneObject node, SKRect rect, Matrix3x2 matrix, float alpha, SKRect pixels)
+    {
+        var outer = clip;
+        clip = pixels;
+        try
+        {
+            DrawOwn(node, rect, matrix, alpha);
+        }
+        finally
+        {
+            clip = outer;
+        }
+    }
+
+    /// <summary>Whether pixels of the screen, as they stand, would show at all.</summary>
+    internal bool Shows(SKRect pixels) => pixels.IntersectsWith(clip);
 
     private void DrawBackdrop(Screen screen)
     {
@@ -160,6 +190,17 @@ public sealed class Painter : IDisposable
                 * Matrix3x2.CreateTranslation(0, 1.5f * node.Sink) * matrix;
         }
 
+        if (node.KeepsPicture && KeepsPictures && layers.Lay(node, rect, matrix, alpha))
+        {
+            return;
+        }
+
+        DrawOwn(node, rect, matrix, alpha);
+    }
+
+    /// <summary>Draws an object's graphic and its children, where its parents have placed it.</summary>
+    private void DrawOwn(SceneObject node, SKRect rect, Matrix3x2 matrix, float alpha)
+    {
         if (node.Graphic is { Enabled: true } graphic)
         {
             (Matrix, Alpha) = (matrix, Math.Min(alpha, 1));

@@ -27,6 +27,12 @@ public sealed partial class SceneObject(string name = "") : IElement
 
     public bool IsPersistent { get; private set; }
 
+    /// <summary>
+    /// This object and all it holds stand still for long stretches, so that a picture of them can be kept and laid
+    /// down whole while they draw the same. Whatever moves belongs outside it.
+    /// </summary>
+    public bool KeepsPicture { get; set; }
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The names from the root down to this object, for messages.</summary>

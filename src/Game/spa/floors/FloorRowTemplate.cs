@@ -26,11 +26,7 @@ internal static class FloorRowTemplate
         var cats = Enumerable.Range(0, MaxCats).Select(index => Cat(row, index)).ToList();
         return Group(
         [
-            row.mBgImage = Picture().At(Width / 2, Height / 2),
-            row.mFloorRoofImage = Picture().At(Width / 2, 15),
-            row.mFloorNumberBoardImage = Picture().At(44, 30).Holding(
-                row.mFloorText = Label(size: 15).At(-19, 1),
-                row.mFloorLevelText = Label(size: 11).Muted().Within(38).At(13, 1)),
+            Back(row),
             .. BedCenters.Select((x, bed) => Bed(row, cats[bed], cats[bed + MaxBeds]).At(x, 0)),
             .. BedCenters.SelectMany((x, bed) => CatButtons(row, bed, x)),
             RoomButton(Face.Coral, "Icon_Costume", row.ButtonActionDeco).At(302, 35),
@@ -40,12 +36,29 @@ internal static class FloorRowTemplate
         ]).Pin(Anchor.TopLeft);
     }
 
+    // What stands still under the cats and guests is kept as one picture. A perch and a bed reach no figure of
+    // another bed, and a cat on its perch stops short of the bed in front of it, so they can lie beneath all figures.
+    private static SceneObject Back(csCatFloorBase row)
+    {
+        var back = Group(
+        [
+            row.mBgImage = Picture().At(Width / 2, Height / 2),
+            row.mFloorRoofImage = Picture().At(Width / 2, 15),
+            row.mFloorNumberBoardImage = Picture().At(44, 30).Holding(
+                row.mFloorText = Label(size: 15).At(-19, 1),
+                row.mFloorLevelText = Label(size: 11).Muted().Within(38).At(13, 1)),
+            .. BedCenters.Select(x => Picture().At(x + 30, 117).Into(row.mCatStandBoardImageList)),
+            .. BedCenters.Select(x => Picture().At(x, 129).Into(row.mBedImageList).Into(row.mGuestTableImageList)),
+        ]).Pin(Anchor.TopLeft);
+        back.KeepsPicture = true;
+        return back;
+    }
+
     private static Button RoomButton(string face, string icon, Action onTap) =>
         PushButton(face, 32, 30, onTap, Icon(icon, 20)).Clicking();
 
     private static SceneObject Bed(csCatFloorBase row, SceneObject firstCat, SceneObject secondCat)
     {
-        var bed = Picture().At(0, 129).Into(row.mBedImageList).Into(row.mGuestTableImageList);
         var guest = Guest(row).Into(row.mGuestBaseList);
 
         // The first cat climbs onto each guest, and down beside the balloon when the guest has gone.
@@ -58,9 +71,7 @@ internal static class FloorRowTemplate
         });
 
         return Group(
-            Picture().At(30, 117).Into(row.mCatStandBoardImageList),
             secondCat.At(30, Perch),
-            bed,
             guest,
             Balloon(row).Into(row.mBalloonBaseList),
             firstCat);

@@ -1,0 +1,199 @@
+using System.Runtime.InteropServices;
+using Lumenest.Desktop;
+using Lumenest.Engine;
+using Lumenest.Game;
+using SkiaSharp;
+
+namespace Lumenest.Tests;
+
+public sealed class KeptLayerTests : SpaTestBase
+{
+    [Fact]
+    public void The_spa_drawn_over_kept_rooms_is_the_spa_drawn_live()
+    {
+        using var game = Open(SpaSaves.Full(25)).Advance(2);
+        var size = new SKSizeI(game.App.Screen.Width, game.App.Screen.Height);
+        var scale = game.App.Screen.Scale;
+        using var host = new KeptPixels(size);
+        var scroll = Play.mScrollView;
+        scroll.ScrollToRow(6);
+        Paint("a quiet spa", frames: 3);
+        var room = Back(Row(6));
+        var kept = Painter.PictureOf(room);
+        Assert.NotNull(kept);
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("a sign's text", () => Row(6).mFloorText.Value = "99"),
+            ("a floor upgraded", () =>
+            {
+                Managers.Counters.SetItemCount(SpaKeys.UpgradeLevel(SpaKeys.SatisfyUpgrade, 6), 4);
+                Row(6).RefreshState();
+            }),
+            ("a wallpaper", () => Row(6).mBgImage.Sprite = Ui.SpriteNamed("Wallpaper_Lv3")),
+            ("a bed taken away", () => Row(6).mBedImageList[1].Object.SetActive(false)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            kept = Painter.PictureOf(room);
+            change();
+            Paint(what, frames: 2);
+            Assert.NotSame(kept, Painter.PictureOf(room));
+        }
+
+        // Moved by whole pixels, a room is laid down from the picture it has.
+        kept = Painter.PictureOf(room);
+        scroll.ScrollTo(scroll.Offset + (3 / scale));
+        Paint("scrolled by whole pixels", frames: 1);
+        Assert.Same(kept, Painter.PictureOf(room));
+
+        scroll.ScrollTo(scroll.Offset + (0.5f / scale));
+        Paint("scrolled by half a pixel", frames: 1);
+        for (var step = 1; step <= 6; step++)
+        {
+            scroll.ScrollTo(scroll.Offset + (step * 0.37f / scale));
+            Paint($"gliding, step {step}", frames: 1);
+        }
+
+        Paint("come to rest", frames: 3);
+
+        game.App.Screen.Resize(600, 1000);
+        using var resized = new KeptPixels(new SKSizeI(600, 1000));
+        Paint("resized", frames: 2, resized);
+        Assert.InRange(Painter.Bytes, 1, KeptLayers.Budget);
+
+        void Paint(string what, int frames, KeptPixels? pixels = null)
+        {
+            pixels ??= host;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Frames(1);
+                pixels.Paint(game);
+                Engine.Painter.KeepsPictures = false;
+                try
+                {
+                    AssertLooksTheSame(Live(game), pixels.Bytes, what);
+                }
+                finally
+                {
+                    Engine.Painter.KeepsPictures = true;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_warm_still_room_costs_one_draw()
+    {
+        using var game = Open(Save.WithFloors(1)).Advance(1);
+        var room = Back(Row(0));
+        var (kept, live, without) = (Count(), 0, 0);
+        kept = Count();
+        Engine.Painter.KeepsPictures = false;
+        try
+        {
+            live = Count();
+        }
+        finally
+        {
+            Engine.Painter.KeepsPictures = true;
+        }
+
+        room.SetActive(false);
+        without = Count();
+        room.SetActive(true);
+
+        Assert.InRange(live - without, 12, int.MaxValue);
+        Assert.InRange(kept - without, 1, 2);
+
+        // The wallpaper covers the room, so its picture is copied rather than blended.
+        Assert.Equal(SKAlphaType.Opaque, Painter.PictureOf(room)!.AlphaType);
+
+        int Count()
+        {
+            using var recorder = new SKPictureRecorder();
+            game.App.Draw(recorder.BeginRecording(SKRect.Create(game.App.Screen.Width, game.App.Screen.Height)));
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+    }
+
+    private static KeptLayers Painter => App.Current.Painter.Layers;
+
+    private static SceneObject Back(csCatFloorBase row) => row.mBgImage.Object.Parent!;
+
+    private static byte[] Live(TestGame game)
+    {
+        using var picture = game.App.Capture();
+        var bytes = new byte[picture.Width * picture.Height * 4];
+        var format = new SKImageInfo(picture.Width, picture.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            Assert.True(picture.ReadPixels(format, pinned.AddrOfPinnedObject(), format.RowBytes));
+            return bytes;
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
+    /// <summary>No channel off by more than 24, and fewer than one pixel in 200 off by more than 8.</summary>
+    private static void AssertLooksTheSame(byte[] live, byte[] kept, string what)
+    {
+        Assert.Equal(live.Length, kept.Length);
+        var (worst, off) = (0, 0);
+        for (var pixel = 0; pixel < live.Length; pixel += 4)
+        {
+            var most = 0;
+            for (var channel = pixel; channel < pixel + 4; channel++)
+            {
+                most = Math.Max(most, Math.Abs(live[channel] - kept[channel]));
+            }
+
+            (worst, off) = (Math.Max(worst, most), off + (most > 8 ? 1 : 0));
+        }
+
+        Assert.True(
+            worst <= 24 && off < live.Length / 4 / 200,
+            $"{what}: a channel is off by {worst}, and {off} pixels by more than 8");
+    }
+
+    /// <summary>Pixels kept from frame to frame, as the window keeps them, drawn over kept rooms.</summary>
+    private sealed class KeptPixels : IDisposable
+    {
+        private readonly BandedCanvas canvas;
+        private readonly nint memory;
+        private readonly int length;
+
+        public KeptPixels(SKSizeI size)
+        {
+            length = size.Width * size.Height * 4;
+            memory = Marshal.AllocHGlobal(length);
+            canvas = new BandedCanvas(memory, size, size.Width * 4, bands: 3);
+        }
+
+        public byte[] Bytes
+        {
+            get
+            {
+                var bytes = new byte[length];
+                Marshal.Copy(memory, bytes, 0, length);
+                return bytes;
+            }
+        }
+
+        public void Paint(TestGame game)
+        {
+            game.App.Draw(canvas.Begin(), canvas.Damage);
+            canvas.Paint();
+        }
+
+        public void Dispose()
+        {
+            canvas.Dispose();
+            Marshal.FreeHGlobal(memory);
+        }
+    }
+}
