@@ -8,7 +8,10 @@ public sealed partial class csDataReadWriteManager
     private const int ToleratedUnreachableChecks = 10;
     private const ResponseStatus StatusNotSaving = (ResponseStatus)10001;
 
+    private const string PurchaseUndoneText = "Text_Purchase_Not_Saved";
+
     private int mNotReachableCounter;
+    private bool mIsPurchaseUndone;
 
     public bool Check_Network()
     {
@@ -68,6 +71,31 @@ public sealed partial class csDataReadWriteManager
     }
 
     public void MoveStartScene() => App.Current.Quit();
+
+    // Changes that the server refused have been undone in the save. The spa is built again from it, as the next run
+    // will build it, and a refused purchase is named once, after the rebuild, whatever else was refused with it.
+    private void RebuildFromSave(bool _isPurchase)
+    {
+        mIsPurchaseUndone |= _isPurchase;
+        if (!IsInvoking(nameof(Rebuild)))
+        {
+            Invoke(Rebuild, 0);
+        }
+    }
+
+    private void Rebuild()
+    {
+        if (App.Current.Scenes.ActiveName == LumenestGame.PlayScene)
+        {
+            App.Current.Scenes.Load(LumenestGame.PlayScene);
+        }
+
+        if (mIsPurchaseUndone)
+        {
+            mIsPurchaseUndone = false;
+            Invoke(() => Toast.Show(LO.String(PurchaseUndoneText), 3), 0, "ShowPurchaseUndone");
+        }
+    }
 
     protected override void CustomInit()
     {
