@@ -34,8 +34,7 @@ public sealed class PurchaseSaveTests
         FillToTheLimit(game);
         Saved.SetString("Trial_Held", "1");
 
-        game.Tap(game.App.Scenes.Find("Floor_0")!.Descendants().First(node => node.Name == "ButtonActionUpgrade"));
-        game.Advance(0.3).Tap("ButtonActionUpgrade").Advance(12);
+        BuyUpgrade(game, floor: 0).Advance(12);
 
         var expected = $"{coins} coins, levels {level} {level} {level}";
         Assert.Equal(expected, Wallet(game.OnServer));
@@ -47,6 +46,37 @@ public sealed class PurchaseSaveTests
 
         game.Relaunch(killed: true).EnterSpa();
         Assert.Equal(expected, Wallet(Counters.GetInt));
+    }
+
+    // The first purchase's flush is lost, so the second finds the wallet's key still waiting with the first: their
+    // payments are in one value now, which the server must take with both purchases' goods or with neither.
+    [Fact]
+    public void Purchases_that_wait_together_are_saved_together_or_undone_together()
+    {
+        string[] held = ["PLAYER_GOLD_ADD_TOTAL", "PLAYER_COIN_SUB_TOTAL", "PLAYER_COIN_PAYBACK_TOTAL", "Upgrade_1_0",
+            "Upgrade_2_0", "Upgrade_3_0"];
+        var save = held.Aggregate(Priced.WithWallet(coins: 200), (save, key) => save.With(key, 0));
+        using var game = TestGame.Start(save).Advance(2.5);
+        RecordingWriter.Attach();
+        var toasts = WatchToasts(game);
+        FillToTheLimit(game);
+
+        game.Http.Deliver = request => request.IsTo(Flush) ? Delivery.LoseRequest : Delivery.Normal;
+        BuyUpgrade(game, floor: 0).Back().Advance(0.5);
+        game.Http.Deliver = _ => Delivery.Normal;
+        BuyUpgrade(game, floor: 1).Back().Advance(12);
+
+        Assert.Equal(
+            ("200", "0", ""),
+            (game.OnServer("PLAYER_COIN"), game.OnServer("Upgrade_1_0"), game.OnServer("Upgrade_1_1")));
+        Assert.Equal([LO.String(Undone)], toasts);
+        foreach (var run in new[] { "running", "restarted" })
+        {
+            Assert.Equal(
+                (run, 200, 0, 0),
+                (run, Counters.GetInt("PLAYER_COIN"), Counters.GetInt("Upgrade_1_0"), Counters.GetInt("Upgrade_1_1")));
+            game.Relaunch(killed: true).EnterSpa();
+        }
     }
 
     // A new floor is paid in gold, which the guests go on paying in: every later gold value holds the payment, so it
@@ -73,7 +103,9 @@ public sealed class PurchaseSaveTests
         var bought = $"\"{SpaKeys.FloorLevel}\":\"{int.Parse(floors) + 1}\"";
         Assert.Contains(game.Http.RequestsTo(Flush), request => request.Field("elements")!.Contains(bought));
 
-        Assert.Equal(3, SpaSave.FloorCount);
+        // The spa is built again from the save, so it shows the three floors that the next run will show.
+        var spa = csPlayGameController.GetInstance;
+        Assert.Equal((3, 3, 3), (SpaSave.FloorCount, spa.mFloorCount, spa.mMassageController.GetFloorController().Count));
         Assert.Equal("0", Saved.GetString("PLAYER_GOLD_SUB_TOTAL"));
         Assert.Equal((floors, "0"), (game.OnServer(SpaKeys.FloorLevel), game.OnServer("PLAYER_GOLD_SUB_TOTAL")));
         Assert.Equal("1", game.OnServer("Trial_Alongside"));
@@ -137,6 +169,13 @@ public sealed class PurchaseSaveTests
 
             Assert.Equal((-1, false), (status, Saved.GetJsonObject("Trial_Stored") is not null));
         }
+    }
+
+    private static TestGame BuyUpgrade(TestGame game, int floor)
+    {
+        var row = game.App.Scenes.Find($"Floor_{floor}")!;
+        game.Tap(row.Descendants().First(node => node.Name == "ButtonActionUpgrade"));
+        return game.Advance(0.3).Tap("ButtonActionUpgrade").Advance(0.3);
     }
 
     private static JSONObject Nested(int depth)

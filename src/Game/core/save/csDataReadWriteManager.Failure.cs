@@ -11,7 +11,6 @@ public sealed partial class csDataReadWriteManager
     private const string PurchaseUndoneText = "Text_Purchase_Not_Saved";
 
     private int mNotReachableCounter;
-    private bool mIsPurchaseUndone;
 
     public bool Check_Network()
     {
@@ -72,11 +71,11 @@ public sealed partial class csDataReadWriteManager
 
     public void MoveStartScene() => App.Current.Quit();
 
-    // Changes that the server refused have been undone in the save. The spa is built again from it, as the next run
-    // will build it, and a refused purchase is named once, after the rebuild, whatever else was refused with it.
-    private void RebuildFromSave(bool _isPurchase)
+    // A purchase that the server refused has been undone in the save. The spa is built again from it, as the next run
+    // will build it, and the player hears of it once, after the rebuild, however many purchases went together. Only a
+    // purchase does this: the player made it, so it cannot come back by itself and rebuild the spa over and over.
+    private void RebuildFromSave()
     {
-        mIsPurchaseUndone |= _isPurchase;
         if (!IsInvoking(nameof(Rebuild)))
         {
             Invoke(Rebuild, 0);
@@ -90,11 +89,7 @@ public sealed partial class csDataReadWriteManager
             App.Current.Scenes.Load(LumenestGame.PlayScene);
         }
 
-        if (mIsPurchaseUndone)
-        {
-            mIsPurchaseUndone = false;
-            Invoke(() => Toast.Show(LO.String(PurchaseUndoneText), 3), 0, "ShowPurchaseUndone");
-        }
+        Invoke(() => Toast.Show(LO.String(PurchaseUndoneText), 3), 0, "ShowPurchaseUndone");
     }
 
     protected override void CustomInit()

@@ -160,7 +160,7 @@ public sealed partial class csDataReadWriteManager
     // The server takes a request whole or not at all. One that it cannot take, for a value that it cannot read or for a
     // save that would pass its limits, goes again in halves, until the unit that it refuses stands alone. A half never
     // parts a unit, so a payment and what it buys are saved together or not at all. The refused unit is undone here
-    // too: the running game shows what the next run will load.
+    // too, in the save; a refused purchase also in the spa, so that the running game shows what the next run will load.
     private void SendApart(List<string> _keys, long _flushNumber)
     {
         var units = _keys.Select(key => mUnitOf.GetValueOrDefault(key)).OfType<SaveUnit>().Distinct().ToList();
@@ -212,7 +212,10 @@ public sealed partial class csDataReadWriteManager
         }
 
         Debug.LogError($"The server refused to save {string.Join(", ", keys)}. They are back as the server holds them.");
-        RebuildFromSave(_unit.IsPurchase);
+        if (_unit.IsPurchase)
+        {
+            RebuildFromSave();
+        }
     }
 
     // A key stored in a batch joins the batch's unit; one stored on its own joins the unit that it is waiting with, if
