@@ -119,11 +119,13 @@ public sealed class PurchaseSaveTests
         Assert.Equal((3, "0"), (SpaSave.FloorCount, Saved.GetString("PLAYER_GOLD_SUB_TOTAL")));
     }
 
-    // The server reads the save strictly. A value that it would refuse is refused where it is stored, by name.
+    // The server reads the save strictly. A value that it would refuse is refused where it is stored, by name. Texts
+    // are written as they are, so a bare quotation mark or a closing backslash reaches the server just as stored.
     [Theory]
     [InlineData("[\"plain\"]", true)]
     [InlineData("[\"say \\\"hi\\\"\"]", true)]
     [InlineData("{\"k\":null,\"b\":TRUE,\"n\":[-0.5E-3,1e5,0,-7]}", true)]
+    [InlineData("{\"a\":{\"b\":[[[],{}]]}}", true)]
     [InlineData("[01]", false)]
     [InlineData("[+1]", false)]
     [InlineData("[.5]", false)]
@@ -131,12 +133,21 @@ public sealed class PurchaseSaveTests
     [InlineData("[1.e5]", false)]
     [InlineData("depth 63", true)]
     [InlineData("depth 64", false)]
-    [InlineData("{\"a\":{\"b\":[[[],{}]]}}", true)]
+    [InlineData("text quote\"d", false)]
+    [InlineData("text back\\", false)]
+    [InlineData("key quote\"d", false)]
+    [InlineData("key back\\", false)]
     public void The_game_stores_exactly_what_the_server_takes(string json, bool taken)
     {
         using var game = TestGame.Start();
         var log = RecordingWriter.Attach();
-        var value = json.StartsWith("depth") ? Nested(int.Parse(json[6..])) : JSONObject.Parse(json);
+        var value = json.Split(' ', 2) switch
+        {
+            ["depth", var depth] => Nested(int.Parse(depth)),
+            ["text", var text] => new JSONObject { text },
+            ["key", var key] => new JSONObject { [key] = "1" },
+            _ => JSONObject.Parse(json),
+        };
         Assert.False(value.IsNull);
 
         int? status = null;
@@ -149,26 +160,6 @@ public sealed class PurchaseSaveTests
         Assert.Equal(taken ? 1 : -1, status);
         Assert.Equal(taken, Saved.GetJsonObject("Trial_Stored") is not null);
         Assert.Equal(taken, !log.Messages.Exists(message => message.Contains("Trial_Stored")));
-    }
-
-    [Theory]
-    [InlineData("quote\"d")]
-    [InlineData("back\\")]
-    public void A_text_or_key_that_breaks_the_save_is_refused_by_both(string text)
-    {
-        using var game = TestGame.Start();
-        RecordingWriter.Attach();
-        foreach (var value in new[] { new JSONObject { text }, new JSONObject { [text] = "1" } })
-        {
-            int? status = null;
-            var raw = $"{{\"Trial_Raw\":{value}}}";
-            csMorvuHttpManager.GetInstance.SetUserDataElement((reply, _) => status = reply.Status(), JSONObject.Parse(raw));
-            game.AwaitAnswers();
-            game.Frames(1);
-            Saved.SetJsonObject("Trial_Stored", value);
-
-            Assert.Equal((-1, false), (status, Saved.GetJsonObject("Trial_Stored") is not null));
-        }
     }
 
     private static TestGame BuyUpgrade(TestGame game, int floor)
