@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Lumenest.Engine;
 
@@ -95,6 +96,48 @@ public sealed partial class JSONObject
     }
 
     private char Closer => IsObject ? '}' : ']';
+
+    /// <summary>
+    /// Whether a strict reader takes the compact text as this very value: it is <see cref="IsWritable"/>, spells every
+    /// number and literal as standard JSON does (this reader forgives "01", "+1" and ".5"), and nests containers no more
+    /// than the given number of levels deep, the value itself being the first.
+    /// </summary>
+    public bool IsStandard(int maxDepth)
+    {
+        var pending = new Stack<(JSONObject Value, int Depth)>();
+        pending.Push((this, IsObject || IsArray ? 1 : 0));
+        while (pending.TryPop(out var top))
+        {
+            var (value, depth) = top;
+            var isSound = value.Kind switch
+            {
+                JsonKind.String => IsWritableText(value._text),
+                JsonKind.Number => StandardNumber.IsMatch(value._text),
+                JsonKind.Object or JsonKind.Array => depth <= maxDepth,
+                _ => true,
+            };
+            if (!isSound)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < value.Count; i++)
+            {
+                if (value.IsObject && !IsWritableText(value.Keys[i]))
+                {
+                    return false;
+                }
+
+                var child = value[i];
+                pending.Push((child, child.IsObject || child.IsArray ? depth + 1 : depth));
+            }
+        }
+
+        return true;
+    }
+
+    [GeneratedRegex(@"^-?(?:0|[1-9][0-9]*)(?:\.[0-9]+)?(?:[eE][+-]?[0-9]+)?\z")]
+    private static partial Regex StandardNumber { get; }
 
     /// <summary>Whether a text can stand between quotation marks as it is, read by the same steps as a reader's.</summary>
     public static bool IsWritableText(string text)

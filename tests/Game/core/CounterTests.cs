@@ -59,9 +59,11 @@ public sealed class CounterTests
         using var game = TestGame.Start(Save.WithFloors(1).WithWallet(gems: 30));
         var jelly = Counters.GetCashSateTypeForString("Jelly");
 
-        Assert.False(Counters.TryPay(jelly, 31));
+        var bought = 0;
+        Assert.False(Counters.TryPay(jelly, 31, () => bought++));
         Assert.Equal(LO.String("Text_278"), game.Toast);
-        Assert.True(Counters.TryPay(jelly, 30));
+        Assert.True(Counters.TryPay(jelly, 30, () => bought++));
+        Assert.Equal(1, bought);
         Assert.Equal(0, Counters.GetItemCount_Cash(CashStateType_GEM));
         Assert.Equal("Cat_Jewelry", Counters.GetCashTypeImage("Jelly")?.Name);
         Assert.Null(Counters.GetCashTypeImage("Gem"));

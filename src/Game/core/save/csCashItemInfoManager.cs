@@ -79,8 +79,11 @@ public sealed class csCashItemInfoManager : Singleton<csCashItemInfoManager>
 
     public bool CanPay(CashStateType _type, BigInteger _price) => GetItemCount_Cash(_type) >= _price;
 
-    /// <summary>The rule of every purchase: take the price if the wallet holds it, else say what is short.</summary>
-    public bool TryPay(CashStateType _type, BigInteger _price)
+    /// <summary>
+    /// The rule of every purchase: if the wallet holds the price, take it and hand over the goods, which are saved
+    /// together with the payment or not at all; else say what is short.
+    /// </summary>
+    public bool TryPay(CashStateType _type, BigInteger _price, Action _goods)
     {
         if (!CanPay(_type, _price))
         {
@@ -88,7 +91,12 @@ public sealed class csCashItemInfoManager : Singleton<csCashItemInfoManager>
             return false;
         }
 
-        SubItemCount_Cash(_type, _price);
+        SaveStore.Batch(() =>
+        {
+            SaveStore.MarkPurchase();
+            SubItemCount_Cash(_type, _price);
+            _goods();
+        });
         return true;
     }
 

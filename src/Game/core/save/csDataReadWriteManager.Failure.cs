@@ -8,6 +8,8 @@ public sealed partial class csDataReadWriteManager
     private const int ToleratedUnreachableChecks = 10;
     private const ResponseStatus StatusNotSaving = (ResponseStatus)10001;
 
+    private const string PurchaseUndoneText = "Text_Purchase_Not_Saved";
+
     private int mNotReachableCounter;
 
     public bool Check_Network()
@@ -68,6 +70,27 @@ public sealed partial class csDataReadWriteManager
     }
 
     public void MoveStartScene() => App.Current.Quit();
+
+    // A purchase that the server refused has been undone in the save. The spa is built again from it, as the next run
+    // will build it, and the player hears of it once, after the rebuild, however many purchases went together. Only a
+    // purchase does this: the player made it, so it cannot come back by itself and rebuild the spa over and over.
+    private void RebuildFromSave()
+    {
+        if (!IsInvoking(nameof(Rebuild)))
+        {
+            Invoke(Rebuild, 0);
+        }
+    }
+
+    private void Rebuild()
+    {
+        if (App.Current.Scenes.ActiveName == LumenestGame.PlayScene)
+        {
+            App.Current.Scenes.Load(LumenestGame.PlayScene);
+        }
+
+        Invoke(() => Toast.Show(LO.String(PurchaseUndoneText), 3), 0, "ShowPurchaseUndone");
+    }
 
     protected override void CustomInit()
     {

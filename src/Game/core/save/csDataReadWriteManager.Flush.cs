@@ -22,9 +22,18 @@ public sealed partial class csDataReadWriteManager
 
     private readonly Dictionary<long, List<(string Key, Action<bool> Answer)>> mSentWaiters = [];
 
+    /// <summary>For each pending or pooled key, the keys that must reach the server with it.</summary>
+    private readonly Dictionary<string, SaveUnit> mUnitOf = [];
+
+    /// <summary>What the server is known to hold: the loaded save, and every value that it has acknowledged since.</summary>
+    private JSONObject mServerJson = JSONObject.NewObject();
+
     private long mFlushNumber;
     private int mBatchDepth;
     private bool mIsFlushDeferred;
+
+    /// <summary>The unit of the batch under way; none outside a batch.</summary>
+    private SaveUnit? mBatchUnit;
 
     /// <summary>Sends the pending changes, if there are any, together with all that is still unacknowledged.</summary>
     public void FlushData()
@@ -56,18 +65,35 @@ public sealed partial class csDataReadWriteManager
     /// <summary>Runs changes that must reach the server all or none: their flushes become one, at the end.</summary>
     public void Batch(Action _changes)
     {
-        mBatchDepth++;
+        if (mBatchDepth++ == 0)
+        {
+            mBatchUnit = new SaveUnit();
+        }
+
         try
         {
             _changes();
         }
         finally
         {
-            if (--mBatchDepth == 0 && mIsFlushDeferred)
+            if (--mBatchDepth == 0)
             {
-                mIsFlushDeferred = false;
-                FlushData();
+                mBatchUnit = null;
+                if (mIsFlushDeferred)
+                {
+                    mIsFlushDeferred = false;
+                    FlushData();
+                }
             }
+        }
+    }
+
+    /// <summary>Notes that the batch under way is a purchase, which the player hears of if the server refuses it.</summary>
+    public void MarkPurchase()
+    {
+        if (mBatchUnit is { } unit)
+        {
+            unit.IsPurchase = true;
         }
     }
 
@@ -133,16 +159,22 @@ public sealed partial class csDataReadWriteManager
 
     private void Send(JSONObject _batch, long _flushNumber, FlushEventHandler? _eventHandler)
     {
-        List<string> keys = [.. _batch.Keys];
-        Http.SetUserDataElement((reply, _) => TakeAnswer(reply, keys, _flushNumber, _eventHandler), _batch);
+        var sent = _batch.Fields.ToDictionary();
+        Http.SetUserDataElement((reply, _) => TakeAnswer(reply, sent, _flushNumber, _eventHandler), _batch);
     }
 
-    private void TakeAnswer(JSONObject _reply, List<string> _keys, long _flushNumber, FlushEventHandler? _eventHandler)
+    private void TakeAnswer(
+        JSONObject _reply, Dictionary<string, JSONObject> _sent, long _flushNumber, FlushEventHandler? _eventHandler)
     {
         if (_reply.IsSuccess() && _reply["elements"] is { IsObject: true } elements)
         {
             foreach (var key in elements.Keys)
             {
+                if (_sent.TryGetValue(key, out var value))
+                {
+                    mServerJson[key] = value;
+                }
+
                 Acknowledge(key, _flushNumber);
             }
 
@@ -151,7 +183,7 @@ public sealed partial class csDataReadWriteManager
         else if (_reply.Status() is (int)ResponseStatus.ResponseStatus_ParamError
                  or (int)ResponseStatus.ResponseStatus_SaveFull)
         {
-            SendApart(_keys, _flushNumber);
+            SendApart([.. _sent.Keys], _flushNumber);
         }
         else if (_reply.Status() is { } status)
         {
@@ -166,29 +198,94 @@ public sealed partial class csDataReadWriteManager
         }
     }
 
-    // The server takes a batch whole or not at all. One that it cannot take, for a value that it cannot read or for a
-    // save that would pass its limits, goes again in halves, until the value that it refuses stands alone and is left
-    // out: every other value is saved, and the pool never sends it again.
+    // The server takes a request whole or not at all. One that it cannot take, for a value that it cannot read or for a
+    // save that would pass its limits, goes again in halves, until the unit that it refuses stands alone. A half never
+    // parts a unit, so a payment and what it buys are saved together or not at all. The refused unit is undone here
+    // too, in the save; a refused purchase also in the spa, so that the running game shows what the next run will load.
     private void SendApart(List<string> _keys, long _flushNumber)
     {
-        var refused = _keys.FindAll(key => mPooledSince.TryGetValue(key, out var since) && since <= _flushNumber);
-        if (refused is [var alone])
+        var units = _keys.Select(key => mUnitOf.GetValueOrDefault(key)).OfType<SaveUnit>().Distinct().ToList();
+
+        // A unit that a later flush carried again is that flush's business.
+        var refused = units.FindAll(unit => unit.Keys.All(key => IsNoNewerThan(key, _flushNumber)));
+        if (units is [var alone] && refused is [_])
         {
-            mSafetyPool.Remove(alone);
-            mPooledSince.Remove(alone);
-            Debug.LogError($"The server refused to save {alone}. Its value lasts only until the game closes.");
+            Undo(alone);
             return;
         }
 
         foreach (var half in refused.Chunk(Math.Max(1, (refused.Count + 1) / 2)))
         {
             var batch = JSONObject.NewObject();
-            foreach (var key in half)
+            foreach (var key in half.SelectMany(unit => unit.Keys).Where(mSafetyPool.Has))
             {
                 batch[key] = mSafetyPool[key];
             }
 
-            Send(batch, ++mFlushNumber, null);
+            if (batch.Count > 0)
+            {
+                Send(batch, ++mFlushNumber, null);
+            }
+        }
+    }
+
+    private bool IsNoNewerThan(string _key, long _flushNumber) =>
+        !mPooledSince.TryGetValue(_key, out var since) || since <= _flushNumber;
+
+    private void Undo(SaveUnit _unit)
+    {
+        var keys = _unit.Keys.ToList();
+        foreach (var key in keys)
+        {
+            mSafetyPool.Remove(key);
+            mPooledSince.Remove(key);
+            mChangedDataJson.Remove(key);
+            mBackupChangedInfo.Remove(key);
+            mUnitOf.Remove(key);
+            if (mServerJson[key] is { } held)
+            {
+                mInfoJson[key] = held;
+            }
+            else
+            {
+                mInfoJson.Remove(key);
+            }
+        }
+
+        Debug.LogError($"The server refused to save {string.Join(", ", keys)}. They are back as the server holds them.");
+        if (_unit.IsPurchase)
+        {
+            RebuildFromSave();
+        }
+    }
+
+    // A key stored in a batch joins the batch's unit; one stored on its own joins the unit that it is waiting with, if
+    // any. Either way the two units become one: the newer value holds the older change, so it cannot go without it.
+    private void Join(string _key)
+    {
+        var held = mUnitOf.GetValueOrDefault(_key);
+        var unit = mBatchUnit ?? held ?? new SaveUnit();
+        if (held is not null && held != unit)
+        {
+            foreach (var key in held.Keys)
+            {
+                mUnitOf[key] = unit;
+            }
+
+            unit.Keys.UnionWith(held.Keys);
+            unit.IsPurchase |= held.IsPurchase;
+        }
+
+        unit.Keys.Add(_key);
+        mUnitOf[_key] = unit;
+    }
+
+    // Once the server has a key's last value, the key waits for nothing and nothing waits for it.
+    private void Leave(string _key)
+    {
+        if (!mSafetyPool.Has(_key) && !mChangedDataJson.Has(_key) && mUnitOf.Remove(_key, out var unit))
+        {
+            unit.Keys.Remove(_key);
         }
     }
 
@@ -199,6 +296,15 @@ public sealed partial class csDataReadWriteManager
         {
             mSafetyPool.Remove(_key);
             mPooledSince.Remove(_key);
+            Leave(_key);
         }
+    }
+
+    /// <summary>Keys that reach the server together or not at all.</summary>
+    private sealed class SaveUnit
+    {
+        public HashSet<string> Keys { get; } = [];
+
+        public bool IsPurchase { get; set; }
     }
 }

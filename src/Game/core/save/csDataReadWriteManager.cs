@@ -24,6 +24,9 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
     private const int StatusNoSave = 4;
     private const float DefaultAutoSaveDelay = 5;
 
+    /// <summary>The deepest nesting of a stored value that the server reads: its limit is 64, the batch being one.</summary>
+    private const int MostNesting = 63;
+
     private JSONObject mInfoJson = JSONObject.NewObject();
 
     /// <summary>Whether the player's save has arrived in this run. Until it has, nothing is sent.</summary>
@@ -54,7 +57,14 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
         {
             if (reply.Status() == StatusNoSave)
             {
-                Http.SetUserDataAll((upload, _) => Finish(upload.IsSuccess()), mInfoJson);
+                var uploaded = Shallow(mInfoJson);
+                Http.SetUserDataAll(
+                    (upload, _) =>
+                    {
+                        mServerJson = upload.IsSuccess() ? uploaded : mServerJson;
+                        Finish(upload.IsSuccess());
+                    },
+                    mInfoJson);
             }
             else if (reply.IsSuccess() && reply["result"] is { } result && result["DATA"] is { IsObject: true } data)
             {
@@ -124,10 +134,14 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
     /// <summary>Whether a key can stand in the save as it is written: no bare quotation mark, no broken escape.</summary>
     public static bool IsWritableKey(string _key) => JSONObject.IsWritableText(_key);
 
+    /// <summary>Whether the server takes the value as it is written.</summary>
+    public static bool IsSavable(JSONObject _value) => _value.IsStandard(MostNesting);
+
     // What is still pending is newer than what the server sent, except what was stored before the first load: that was
     // stored on a save that had not yet arrived, and must not replace what the player has.
     private void TakeLoaded(JSONObject _data)
     {
+        mServerJson = Shallow(_data);
         foreach (var (key, value) in mChangedDataJson.Fields.ToList())
         {
             if (mIsLoaded || !_data.Has(key))
@@ -138,6 +152,7 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
 
             mChangedDataJson.Remove(key);
             mBackupChangedInfo.Remove(key);
+            Leave(key);
             if (key != DataVersionKey)
             {
                 Debug.LogWarning($"{key} was stored before the save had loaded. The saved value stays.");
@@ -146,6 +161,17 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
 
         mInfoJson = _data;
         mIsLoaded = true;
+    }
+
+    private static JSONObject Shallow(JSONObject _save)
+    {
+        var copy = JSONObject.NewObject();
+        foreach (var (key, value) in _save.Fields)
+        {
+            copy.Replace(key, value);
+        }
+
+        return copy;
     }
 
     private bool Store(string _key, JSONObject _value)
@@ -163,16 +189,19 @@ public sealed partial class csDataReadWriteManager : Singleton<csDataReadWriteMa
             return false;
         }
 
-        // Texts are written into the save as they are, and one that breaks its JSON would stop all later saving.
-        if (!IsWritableKey(_key) || !_value.IsWritable)
+        // Texts are written into the save as they are, and one that breaks its JSON would stop all later saving. The
+        // server reads it strictly, so a number spelled loosely or a value nested too deep would be refused there.
+        if (!IsWritableKey(_key) || !IsSavable(_value))
         {
-            Debug.LogError($"Not saved: {_key} holds a quotation mark or a backslash that the save cannot write.");
+            Debug.LogError($"Not saved: {_key} holds what the save cannot carry: a bare quotation mark, a broken "
+                + $"escape, a number not spelled as JSON spells it, or more than {MostNesting} levels of nesting.");
             return false;
         }
 
         mInfoJson[_key] = _value;
         mChangedDataJson[_key] = _value;
         mBackupChangedInfo.Add(_key);
+        Join(_key);
         return true;
     }
 }

@@ -59,9 +59,10 @@ public sealed partial class csLandmark_Upgrade
         {
             Toast.Show(LO.Format("Text_462", LO.String("Text_463")));
         }
-        else if (Counters.TryPay(CashStateType_GEM, _track.FinishPrice))
+        else
         {
-            Timers.AddTime(_track.Key, -Timers.GetRestTime(_track.Key));
+            Counters.TryPay(
+                CashStateType_GEM, _track.FinishPrice, () => Timers.AddTime(_track.Key, -Timers.GetRestTime(_track.Key)));
         }
     }
 

@@ -67,16 +67,14 @@ public sealed partial class csCatFloorBase
 
     private static void BuyNextFloor()
     {
-        if (!Counters.TryPay(CashStateType_GOLD, NextFloorPrice))
+        Counters.TryPay(CashStateType_GOLD, NextFloorPrice, () =>
         {
-            return;
-        }
-
-        var play = csPlayGameController.GetInstance;
-        Counters.AddItemCount(SpaKeys.FloorLevel, 1);
-        play.mMassageController.AddFloor();
-        play.Refresh_AddFloor();
-        play.Refresh_EmployeeButton();
+            var play = csPlayGameController.GetInstance;
+            Counters.AddItemCount(SpaKeys.FloorLevel, 1);
+            play.mMassageController.AddFloor();
+            play.Refresh_AddFloor();
+            play.Refresh_EmployeeButton();
+        });
     }
 
     private void RefreshBuyButton(CashStateType _type, BigInteger _current)

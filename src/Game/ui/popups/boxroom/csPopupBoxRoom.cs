@@ -159,16 +159,19 @@ public sealed class csPopupBoxRoom : csPopup
         var isPremium = _box == CostumeBox.Premium;
         if (_box.Tickets > 0)
         {
-            Counters.SubItemCount(_box.TicketKey, 1);
-            ProcessGetRandomCostume(isPremium);
+            SaveStore.Batch(() =>
+            {
+                Counters.SubItemCount(_box.TicketKey, 1);
+                ProcessGetRandomCostume(isPremium);
+            });
             return;
         }
 
         mAskBuyItem.ShowAskBuyItem(LO.String(_questionKey), $"{_box.Price}", _priceType, yes =>
         {
-            if (yes && Counters.TryPay(_box.Currency, _box.Price))
+            if (yes)
             {
-                ProcessGetRandomCostume(isPremium);
+                Counters.TryPay(_box.Currency, _box.Price, () => ProcessGetRandomCostume(isPremium));
             }
         });
     }

@@ -86,10 +86,7 @@ public sealed partial class csPopupController
     public void ConfirmPurchase(string _questionKey, CashStateType _cashType, BigInteger _price, Action _paid) =>
         Confirm(LO.String(_questionKey), _cashType, _price, () =>
         {
-            if (Counters.TryPay(_cashType, _price))
-            {
-                _paid();
-            }
+            Counters.TryPay(_cashType, _price, _paid);
         });
 
     private static csPopupNotice.CheckPopupDelegate OnlyAfterOk(Action? _confirmed) => ok =>

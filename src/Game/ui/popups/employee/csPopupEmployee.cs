@@ -128,8 +128,7 @@ public sealed class csPopupEmployee : csPopup
             }
             else if (Toast.Check(Hiring.HasVacancy, "Text_468"))
             {
-                Counters.SubItemCount_Cash(_currency, _price);
-                ShowResult(_hire());
+                Counters.TryPay(_currency, _price, () => ShowResult(_hire()));
             }
         });
 

@@ -212,9 +212,8 @@ public sealed partial class csPopupShop : csPopup
     private void OfferForJelly(string _question, int _price, string _priceType, Action _grant) =>
         mPopupAskBuyItem.ShowAskBuyItem(_question, $"{_price}", _priceType, yes =>
         {
-            if (yes && Counters.TryPay(CashStateType_GEM, _price))
+            if (yes && Counters.TryPay(CashStateType_GEM, _price, _grant))
             {
-                _grant();
                 Sound.Play("Coin_Gain");
                 RefreshShopItems();
             }

@@ -60,19 +60,17 @@ public sealed class csPopupUpgrade_Cat_New : csPopup
             return;
         }
 
-        if (!Counters.TryPay(leading.Currency, leading.Price))
+        Counters.TryPay(leading.Currency, leading.Price, () =>
         {
-            return;
-        }
+            foreach (var upgrade in Upgrades)
+            {
+                upgrade.Raise();
+            }
 
-        foreach (var upgrade in Upgrades)
-        {
-            upgrade.Raise();
-        }
-
-        leading.Apply();
-        mUpgradeAnimator.SetTrigger("Upgrade");
-        RefreshUI();
+            leading.Apply();
+            mUpgradeAnimator.SetTrigger("Upgrade");
+            RefreshUI();
+        });
     }
 
     public void ButtonActionElevator() => mPopupController.ShowPopupElevator(ShowFloor);
