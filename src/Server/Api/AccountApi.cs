@@ -84,7 +84,8 @@ internal sealed class AccountApi(Gate gate)
     /// letter.
     /// </summary>
     private static bool IsBlank(string _nickname) =>
-        _nickname.All(character => char.IsWhiteSpace(character) || character is '\u115F' or '\u1160' or '\u3164' or '\uFFA0');
+        _nickname.All(character =>
+            char.IsWhiteSpace(character) || character is '\u115F' or '\u1160' or '\u3164' or '\uFFA0');
 
     // A name is shown to the player for good, so it holds nothing that would show as a box or not at all: no control
     // or format marks, no code points without a character or broken text in their place, and nothing beyond the

@@ -23,9 +23,10 @@ public sealed partial class csTutorialController
     /// <summary>How long a name is to a reader: a letter with its marks, or an emoji, counts once.</summary>
     public static int NicknameLength(string _nickname) => new StringInfo(_nickname).LengthInTextElements;
 
-    /// <summary>Whether a name shows as nothing: only spaces of any width, and the fillers of a missing Hangul letter.</summary>
+    /// <summary>Whether a name shows as nothing: spaces of any width, and Hangul fillers.</summary>
     public static bool IsBlankNickname(string _nickname) =>
-        _nickname.All(character => char.IsWhiteSpace(character) || character is '\u115F' or '\u1160' or '\u3164' or '\uFFA0');
+        _nickname.All(character =>
+            char.IsWhiteSpace(character) || character is '\u115F' or '\u1160' or '\u3164' or '\uFFA0');
 
     public void ButtonActionInputNickname()
     {
