@@ -50,9 +50,14 @@ public sealed class ServerAccountTests : ServerTestBase
     {
         var (first, second, third) =
             (await LoginAsync(), await LoginAsync("second-device"), await LoginAsync("third-device"));
+        var (fourth, fifth) = (await LoginAsync("fourth-device"), await LoginAsync("fifth-device"));
 
         // Lengths are counted in characters as a reader sees them: here sixteen syllables of two code points each.
         var joined = string.Concat(Enumerable.Repeat("\u1100\u1161", 16));
+
+        // The longest names in letters that the fonts draw: syllables of three code points, letters with two accents.
+        var spelt = string.Concat(Enumerable.Repeat("\u1100\u1161\u11A8", 16));
+        var accented = string.Concat(Enumerable.Repeat("e\u0323\u0302", 16));
         (ApiClient Player, string Nickname, string Status)[] steps =
         [
             (first, "", "-4"),
@@ -67,11 +72,19 @@ public sealed class ServerAccountTests : ServerTestBase
             (first, "Mo\uFFFDchi", "-4"),
             (first, new string('냥', 17), "-4"),
             (first, joined + "\u1100\u1161", "-4"),
+            (first, "a" + new string('\u0301', 200_000), "-4"),
+            (first, "ab" + new string('\u0301', 63), "-4"),
+            (first, "  ", "-4"),
+            (first, "\u3000\u3000", "-4"),
+            (first, "\u00A0\u2003 ", "-4"),
+            (first, "\u3164\u3164", "-4"),
             (first, "Mochi", "1"),
             (first, "Other", "-5"),
             (second, "MOCHI", "-3"),
             (second, new string('냥', 16), "1"),
             (third, joined, "1"),
+            (fourth, spelt, "1"),
+            (fifth, accented, "1"),
         ];
 
         foreach (var (player, nickname, status) in steps)

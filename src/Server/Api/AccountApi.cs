@@ -11,6 +11,10 @@ internal sealed class AccountApi(Gate gate)
     private const int MinNicknameLength = 2;
     private const int MaxNicknameLength = 16;
 
+    // Sixteen characters of up to four UTF-16 units each: room for a Hangul syllable spelt out in its three letters, or
+    // a Latin letter with two accents, but not for a pile of marks on a single letter.
+    private const int MaxNicknameUnits = 64;
+
     private static readonly SearchValues<char> NotInNickname = SearchValues.Create("~!#$%^&*()=+|\\/:;?<>'@\"");
 
     public Reply State() => (gate.Maintenance ? new Reply(Status.Maintenance, "maintenance") : Reply.Success) with
@@ -56,7 +60,9 @@ internal sealed class AccountApi(Gate gate)
     public static Reply SetNickname(Store store, Player player, GameRequest request)
     {
         var nickname = request.Field("nick");
-        if (new StringInfo(nickname).LengthInTextElements is < MinNicknameLength or > MaxNicknameLength
+        if (nickname.Length > MaxNicknameUnits
+            || IsBlank(nickname)
+            || new StringInfo(nickname).LengthInTextElements is < MinNicknameLength or > MaxNicknameLength
             || nickname.ContainsAny(NotInNickname)
             || !nickname.EnumerateRunes().All(CanBeInNickname))
         {
@@ -72,6 +78,14 @@ internal sealed class AccountApi(Gate gate)
             ? Reply.Success
             : new Reply(Status.Failed, "the nickname is taken");
     }
+
+    /// <summary>
+    /// Whether the name shows as nothing: only spaces of any width, and the fillers that stand in for a missing Hangul
+    /// letter.
+    /// </summary>
+    private static bool IsBlank(string _nickname) =>
+        _nickname.All(character =>
+            char.IsWhiteSpace(character) || character is '\u115F' or '\u1160' or '\u3164' or '\uFFA0');
 
     // A name is shown to the player for good, so it holds nothing that would show as a box or not at all: no control
     // or format marks, no code points without a character or broken text in their place, and nothing beyond the

@@ -106,6 +106,21 @@ public sealed class ClockTests
     }
 
     [Fact]
+    public void A_new_time_stamp_keeps_the_next_clock_from_starting_behind_it_with_no_call_of_its_own()
+    {
+        using var game = SaveStoreTests.StartIdle();
+        game.Frame(60);
+        var stamp = Timers.GetSyncTimeStamp();
+        Saved.SetString("Trial_Stamp", stamp.ToString(CultureInfo.InvariantCulture));
+        SaveStore.FlushData();
+
+        game.Relaunch(TimeSpan.FromHours(-4), killed: true).EnterSpa();
+
+        Assert.Equal(stamp.ToString(CultureInfo.InvariantCulture), Saved.GetString("Trial_Stamp"));
+        Assert.InRange(Timers.GetSyncTimeStamp() - stamp, 0, 1);
+    }
+
+    [Fact]
     public void Server_seconds_beyond_32_bits_are_read()
     {
         using var game = TestGame.Start(At("2040-01-01 12:00:00"));

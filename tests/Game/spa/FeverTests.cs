@@ -99,6 +99,26 @@ public class FeverTests
         Assert.False(dial.Object.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Time_minimised_counts_for_a_cooldown_and_a_fever_as_time_closed(bool minimised)
+    {
+        using var game = TestGame.Start(Save.WithFloors(3));
+        Assert.Equal("3\n<size=15>m</size>", Meal.mFeverDisableButtonBase.mRestTimeText.Value);
+
+        Away(game, TimeSpan.FromMinutes(10), minimised);
+        Assert.True(Meal.IsReady);
+
+        // The fever ran out after five minutes away, and its cooldown has counted from then.
+        game.Tap("ButtonActionFever_Meal").Tap("ButtonActionStartFever");
+        Away(game, TimeSpan.FromSeconds(390), minimised);
+        Assert.Empty(Running());
+        Assert.Equal("2\n<size=15>m</size>", Meal.mFeverDisableButtonBase.mRestTimeText.Value);
+        game.Skip(85).Until(() => Meal.IsReady, seconds: 6);
+        Assert.False(Timers.IsContainsKey_DestTime("FeverTime_Meal"));
+    }
+
     [Fact]
     public void The_cooldown_after_a_resumed_fever_replaces_the_one_from_the_start()
     {
@@ -203,6 +223,18 @@ public class FeverTests
 
         Assert.Empty(Running());
         Assert.Equal(0, csQuestManager.GetInstance.GetQuestCount("Quest_8"));
+    }
+
+    private static void Away(TestGame game, TimeSpan time, bool minimised)
+    {
+        if (minimised)
+        {
+            game.Sleep(time);
+        }
+        else
+        {
+            game.Restart(time);
+        }
     }
 
     private static IEnumerable<string> Running()

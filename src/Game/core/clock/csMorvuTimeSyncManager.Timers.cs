@@ -18,7 +18,7 @@ public sealed partial class csMorvuTimeSyncManager
     /// <summary>Starts, or starts again, a timer that falls due so many seconds from now.</summary>
     public void AddTimeTableItem(string _key, BigInteger _leadTime)
     {
-        mDestTimeTable[_key] = mTime + _leadTime;
+        mDestTimeTable[_key] = HandOut() + _leadTime;
         RefreshJson();
     }
 
@@ -52,7 +52,7 @@ public sealed partial class csMorvuTimeSyncManager
             table[key] = due.ToString(CultureInfo.InvariantCulture);
         }
 
-        StoreLastTime();
+        HandOut();
         Saved.SetJsonObject(TimeTableKey, table);
         SaveStore.FlushData();
     }

@@ -17,6 +17,9 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
     private const string LastTimeKey = "Saved_Last_ServerTime";
 
     private BigInteger mTime;
+
+    /// <summary>The latest second noted in the save as handed out.</summary>
+    private BigInteger mHandedOut;
     private DateTime mCurrentDateTime;
 
     /// <summary>The part of a second that has passed since <see cref="mTime"/>.</summary>
@@ -39,8 +42,14 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
         http.GetTimeStamp((stamp, _) => http.GetTime((date, _) => _listener(Synchronise(stamp, date))));
     }
 
-    /// <summary>The server's time, in seconds since 1970.</summary>
-    public BigInteger GetSyncTimeStamp() => mTime;
+    /// <summary>
+    /// The server's time, in seconds since 1970. The clock remembers the latest second that it has handed out, so that
+    /// the next run never starts behind a time stamp that the game has kept.
+    /// </summary>
+    public BigInteger GetSyncTimeStamp() => HandOut();
+
+    /// <summary>The server's time with the part of a second that has passed, for what counts down smoothly.</summary>
+    public double GetSyncTime() => (double)mTime + mFlowTime_Client;
 
     public DateTime GetCurrentDateTime() => mCurrentDateTime;
 
@@ -107,6 +116,7 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
         var behind = BigInteger.Max(0, StoredLastTime() - seconds);
         mCurrentDateTime = date.AddSeconds((double)behind);
         mTime = seconds + behind;
+        mHandedOut = 0;
         mIsInit = true;
         mFlowTimeDelegator = null;
         mTimeOverDelegator = null;
@@ -119,20 +129,21 @@ public sealed partial class csMorvuTimeSyncManager : Singleton<csMorvuTimeSyncMa
     {
         if (paused)
         {
-            StoreLastTime();
+            HandOut();
         }
     }
 
-    /// <summary>
-    /// Stores the clock's second. It goes with every time stamp that the game stores, so that the clock of the next run
-    /// never starts behind one of them.
-    /// </summary>
-    public void StoreLastTime()
+    // Every second that leaves the clock, for a time stamp or a timer, is noted in the save before it can be stored
+    // anywhere, and so travels in the same flush as whatever is made of it.
+    private BigInteger HandOut()
     {
-        if (mIsInit)
+        if (mIsInit && mTime > mHandedOut)
         {
+            mHandedOut = mTime;
             Saved.SetString(LastTimeKey, mTime.ToString(CultureInfo.InvariantCulture));
         }
+
+        return mTime;
     }
 
     private static BigInteger StoredLastTime() =>

@@ -131,8 +131,6 @@ public sealed partial class csFrontDesk
         {
             Saved.SetString(FilledUntilKey, _time.ToString(CultureInfo.InvariantCulture));
         }
-
-        Timers.StoreLastTime();
     }
 
     private static BigInteger? FilledUntil() =>

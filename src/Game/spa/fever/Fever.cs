@@ -51,6 +51,10 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
         csQuestManager.GetInstance.AddQuestCount("Quest_8", 1);
         if (!isResumed)
         {
+            // The cooldown that follows is kept with the fever, so that it counts from the fever's end even when the
+            // game is closed by then.
+            var cooldownEnd = Timers.GetSyncTimeStamp() + seconds + kind.CooldownSeconds;
+            Saved.SetString(kind.CooldownKey, cooldownEnd.ToString(CultureInfo.InvariantCulture));
             Timers.AddTimeTableItem(kind.TimerKey, seconds);
         }
 
@@ -64,12 +68,13 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
     }
 
     /// <summary>Takes the place of a cooldown that is still counting.</summary>
-    public void StartCooldown()
+    /// <param name="_from">The second at which it began, when that was before now; by default now.</param>
+    public void StartCooldown(BigInteger? _from = null)
     {
-        var end = Timers.GetSyncTimeStamp() + kind.CooldownSeconds;
+        var now = Timers.GetSyncTimeStamp();
+        var end = BigInteger.Min(_from ?? now, now) + kind.CooldownSeconds;
         Saved.SetString(kind.CooldownKey, end.ToString(CultureInfo.InvariantCulture));
-        Timers.StoreLastTime();
-        Restart(calls.FeverIdleState, kind.CooldownSeconds);
+        Restart(calls.FeverIdleState, (int)BigInteger.Max(0, end - now));
         SetIdleAnimation();
     }
 
@@ -93,7 +98,8 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
 
     public IEnumerator<Wait> NotifyFeverEndLoop(int _time)
     {
-        for (var countdown = mFeverRestTimeBase.CountDown(_time); countdown.MoveNext();)
+        var end = Timers.GetSyncTime() + _time;
+        for (var countdown = mFeverRestTimeBase.CountDownTo(end, _time); countdown.MoveNext();)
         {
             yield return countdown.Current;
         }
@@ -101,7 +107,9 @@ public sealed class Fever(FeverKind kind, Component spa, FeverCalls calls)
         Timers.RemoveTimeTableItem(kind.TimerKey);
         calls.SetRunning(false);
         mFeverRestTimeBase.SetActive(false);
-        StartCooldown();
+
+        // A fever that ran out while the window was minimised has been cooling down since, as after a restart.
+        StartCooldown(new BigInteger(Math.Ceiling(end)));
     }
 
     public IEnumerator<Wait> FeverIdleState(int _leadTime)

@@ -14,15 +14,22 @@ public sealed class FeverDial : Component
 
     private (int Count, bool InMinutes) mShown;
 
-    /// <summary>Shows the dial and steps it every frame, until so many seconds of game time have passed.</summary>
+    /// <summary>
+    /// Shows the dial and steps it every frame, until the server's clock has run so many seconds. That clock counts the
+    /// time that the window spends minimised as it counts the time that the game is closed.
+    /// </summary>
     /// <param name="_length">The whole span that the disc stands for, when the count goes on from an earlier one.</param>
-    public IEnumerator<Wait> CountDown(int _seconds, int _length = 0)
+    public IEnumerator<Wait> CountDown(int _seconds, int _length = 0) =>
+        CountDownTo(Timers.GetSyncTime() + _seconds, Math.Max(_seconds, _length));
+
+    /// <summary>Shows the dial and steps it every frame, until the server's clock reaches that time.</summary>
+    /// <param name="_span">The seconds that the full disc stands for.</param>
+    public IEnumerator<Wait> CountDownTo(double _end, int _span)
     {
         SetActive(true);
-        var span = Math.Max(_seconds, _length);
-        for (double rest = _seconds; rest > 0; rest -= Time.Delta)
+        for (var rest = _end - Timers.GetSyncTime(); rest > 0; rest = _end - Timers.GetSyncTime())
         {
-            Show(rest, span);
+            Show(Math.Min(rest, _span), _span);
             yield return Wait.Frame;
         }
     }

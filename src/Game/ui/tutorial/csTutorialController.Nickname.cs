@@ -8,6 +8,9 @@ namespace Lumenest.Game;
 public sealed partial class csTutorialController
 {
     internal const int ShortestNickname = 2, LongestNickname = 16;
+
+    // The server's bound on a name's size: sixteen characters of up to four UTF-16 units each.
+    private const int LongestNicknameUnits = 64;
     private const int NicknameAccepted = 1, NicknameTaken = -3, NicknameInvalid = -4, NicknameAlreadySet = -5;
 
     private static readonly SearchValues<char> SpecialCharacters = SearchValues.Create("~!@#$%^&*()=+|\\/:;?\"<>'");
@@ -20,11 +23,19 @@ public sealed partial class csTutorialController
     /// <summary>How long a name is to a reader: a letter with its marks, or an emoji, counts once.</summary>
     public static int NicknameLength(string _nickname) => new StringInfo(_nickname).LengthInTextElements;
 
+    /// <summary>Whether a name shows as nothing: spaces of any width, and Hangul fillers.</summary>
+    public static bool IsBlankNickname(string _nickname) =>
+        _nickname.All(character =>
+            char.IsWhiteSpace(character) || character is '\u115F' or '\u1160' or '\u3164' or '\uFFA0');
+
     public void ButtonActionInputNickname()
     {
         Sound.Play("Basic_Touch");
         var nickname = mInputField.Value.Trim();
-        if (NicknameLength(nickname) is < ShortestNickname or > LongestNickname || CheckingSpecialText(nickname))
+        if (nickname.Length > LongestNicknameUnits
+            || IsBlankNickname(nickname)
+            || NicknameLength(nickname) is < ShortestNickname or > LongestNickname
+            || CheckingSpecialText(nickname))
         {
             Toast.Show(LO.String("Text_595"));
             return;

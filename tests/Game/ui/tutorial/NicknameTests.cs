@@ -33,6 +33,19 @@ public sealed class NicknameTests : IDisposable
             Assert.Equal((name, LO.String(toast)), (name, game.Toast));
         }
 
+        // Nor is a name typed of spaces alone, or one that is two syllables to read but a hundred letters to send.
+        string[] typed =
+        [
+            "\u3000\u3000", "\u00A0\u00A0\u00A0", "\u3164\u3164",
+            "\u1100\u1161" + new string('\u11A8', 100) + "\u1100\u1161",
+        ];
+        foreach (var name in typed)
+        {
+            game.Advance(2.1).Tutorial!.mInputField.Value = "";
+            game.Type(name).Press(Key.Enter);
+            Assert.Equal((name, name, LO.String("Text_595")), (name, game.Tutorial!.mInputField.Value, game.Toast));
+        }
+
         // Nor does the back key take the question away.
         game.Press(Key.Escape);
         Assert.True(IsAsking);
