@@ -35,7 +35,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;
 
-    private static readonly string[] LinuxGraphicsDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
+    private const string RenderNodes = "/dev/dri";
+    private static readonly string[] OtherGraphicsDevices = ["/dev/nvidiactl", "/dev/dxg"];
     private static readonly string[] Emulators = ["llvmpipe", "softpipe", "SwiftShader", "Basic Render", "Software"];
 
     private readonly SDL_Window* _window;
@@ -55,10 +56,11 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 
     /// <summary>
     /// Why OpenGL is not even loaded, or nothing if it is worth trying. Emulated OpenGL takes twice the memory of
-    /// drawing without it, and stalls on each new shader; without a graphics device there can be no other.
+    /// drawing without it, and stalls on each new shader; without a device that renders there can be no other. A
+    /// device that only shows (as virtual machines have) has no render node. Once loaded, the driver stays in the
+    /// process whether it draws or not: the display keeps it, and its compiler cannot be unloaded.
     /// </summary>
-    public static string? ReasonNotToTry =>
-        ReasonNotToTryOn(OperatingSystem.IsLinux(), AcceptsEmulation, LinuxGraphicsDevices.Where(Path.Exists));
+    public static string? ReasonNotToTry => ReasonNotToTryOn(OperatingSystem.IsLinux(), AcceptsEmulation, Devices());
 
     /// <summary>The name that the OpenGL library gives the card that draws.</summary>
     public string Renderer { get; }
@@ -78,7 +80,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     public static string? ReasonNotToTryOn(bool isLinux, bool acceptsEmulation, IEnumerable<string> devices) =>
         !isLinux || acceptsEmulation || devices.Any()
             ? null
-            : $"there is no graphics device ({string.Join(", ", LinuxGraphicsDevices)})";
+            : $"there is no device that renders ({RenderNodes}/renderD*, {string.Join(", ", OtherGraphicsDevices)})";
 
     /// <summary>Why the card that a renderer names is refused, or nothing if it will do.</summary>
     public static string? ReasonToRefuse(string renderer, bool acceptsEmulation) =>
@@ -153,6 +155,12 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         _gpu.AbandonContext(releaseResources: true);
         _gpu.Dispose();
         SDL_GL_DestroyContext(_context);
+    }
+
+    private static IEnumerable<string> Devices()
+    {
+        var nodes = Directory.Exists(RenderNodes) ? Directory.EnumerateFiles(RenderNodes, "renderD*") : [];
+        return nodes.Concat(OtherGraphicsDevices.Where(Path.Exists));
     }
 
     private static string ReadRenderer()
