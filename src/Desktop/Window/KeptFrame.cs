@@ -5,12 +5,13 @@ namespace Lumenest.Desktop;
 
 /// <summary>
 /// A frame kept on a surface of its own, from which the window is shown. Each frame is recorded, and played onto the
-/// surface only where it differs from the one kept; a frame that changes nothing leaves the surface alone.
+/// surface within the bounds of what differs from the one kept; a frame that changes nothing leaves the surface alone.
+/// A graphics card fills pixels for next to nothing, and clips to a rectangle for nothing, but to a region by drawing
+/// it first.
 /// </summary>
 internal sealed class KeptFrame(SKSurface surface, SKSizeI size) : IDisposable
 {
     private readonly SKPictureRecorder _recorder = new();
-    private readonly SKRegion _changes = new();
 
     public SKSizeI Size { get; } = size;
 
@@ -33,10 +34,15 @@ internal sealed class KeptFrame(SKSurface surface, SKSizeI size) : IDisposable
             return false;
         }
 
-        _changes.SetRects(changed);
+        var bounds = changed[0];
+        foreach (var rect in changed)
+        {
+            bounds.Union(rect);
+        }
+
         var canvas = surface.Canvas;
         canvas.Save();
-        canvas.ClipRegion(_changes);
+        canvas.ClipRect(bounds);
         canvas.DrawPicture(frame);
         canvas.Restore();
         return true;
@@ -44,7 +50,6 @@ internal sealed class KeptFrame(SKSurface surface, SKSizeI size) : IDisposable
 
     public void Dispose()
     {
-        _changes.Dispose();
         _recorder.Dispose();
         surface.Dispose();
     }

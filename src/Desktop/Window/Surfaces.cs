@@ -27,10 +27,11 @@ internal interface IWindowSurface : IDisposable
 internal sealed unsafe class OpenGlSurface : IWindowSurface
 {
     /// <summary>
-    /// What Skia may keep on the card of the pictures it has drawn. Its default of 256 MB is the whole of what the
-    /// game may take, and an emulated card keeps it in the game's own memory.
+    /// What Skia may keep on the card of the pictures it has drawn. Its default of 256 MB is most of what the game may
+    /// take, and an emulated card keeps it in the game's own memory; far less than a screen's worth of pictures, and
+    /// each frame uploads them again.
     /// </summary>
-    public const long ResourceCacheBytes = 48L << 20;
+    public const long ResourceCacheBytes = 64L << 20;
 
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;
