@@ -136,8 +136,10 @@ internal sealed partial class Probe
         PrintFrames("resizing");
     }
 
-    /// <summary>What the spa costs left alone, drawing only what changes and, to compare, drawing whole frames.</summary>
-    private IEnumerable<bool> Idle(string how, bool focused)
+    /// <summary>
+    /// What the spa costs left alone, with the pictures that drawing keeps between frames and, to compare, without.
+    /// </summary>
+    private IEnumerable<bool> Idle(string how, bool focused, string aim)
     {
         setsThePace = false;
         SetFocus(focused);
@@ -148,9 +150,16 @@ internal sealed partial class Probe
             yield return frame;
         }
 
-        foreach (var whole in new[] { false, true })
+        foreach (var keeps in Keeping)
         {
-            BandedCanvas.DrawsWholeFrames = whole;
+            Painter.KeepsPictures = keeps;
+
+            // What is kept is made in the first frames after the switch.
+            foreach (var frame in Frames(2))
+            {
+                yield return frame;
+            }
+
             var (start, used, frames) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, frameTimes.Count);
             while (SecondsSince(start) < 5)
             {
@@ -159,11 +168,12 @@ internal sealed partial class Probe
 
             var (seconds, drawn) = (SecondsSince(start), frameTimes.Count - frames);
             var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / seconds;
-            var way = whole ? "drawing whole frames" : "drawing what changed";
-            Console.WriteLine($"left alone {how}, {way}: {share:P0} of one core at {drawn / seconds:F1} frames a second");
+            var way = keeps ? "keeping pictures" : "drawing all live";
+            Console.WriteLine($"left alone {how}, {way}: {share:P0} of one core at {drawn / seconds:F1} frames a second, "
+                + $"{Megabytes} MB{(keeps ? $" (the aim: {aim} of a core)" : "")}");
         }
 
-        BandedCanvas.DrawsWholeFrames = false;
+        Painter.KeepsPictures = true;
         setsThePace = true;
     }
 

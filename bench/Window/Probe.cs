@@ -13,6 +13,12 @@ internal sealed partial class Probe
 {
     public const string StagesVariable = "LUMENEST_STAGES", LaunchVariable = "LUMENEST_LAUNCHED";
 
+    /// <summary>"1", "0" or both, in the order to measure them: whether the idle stage keeps pictures.</summary>
+    public const string KeepingVariable = "LUMENEST_KEEPING";
+
+    /// <summary>The aims of the idle stage, in front and behind, as shares of a core.</summary>
+    public const string IdleAimsVariable = "LUMENEST_IDLE_AIMS";
+
     private const int FrameRate = 60;
 
     private readonly App app = App.Current;
@@ -27,6 +33,11 @@ internal sealed partial class Probe
     public void Attach() => app.DrawingOverlay += OnFrame;
 
     private static double SecondsSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalSeconds;
+
+    private static bool[] Keeping =>
+        [.. (Environment.GetEnvironmentVariable(KeepingVariable) ?? "1 0").Split(' ').Select(value => value == "1")];
+
+    private static string[] IdleAims => (Environment.GetEnvironmentVariable(IdleAimsVariable) ?? "? ?").Split(' ');
 
     private static IEnumerable<bool> Frames(double seconds) => Enumerable.Repeat(true, (int)(seconds * FrameRate));
 
@@ -55,7 +66,8 @@ internal sealed partial class Probe
         "scroll" => Frames(2).Concat(Scroll()),
         "windows" => Frames(2).Concat(OpenEverything()),
         "resize" => Resize(),
-        "idle" => Idle("beside another window", focused: false).Concat(Idle("in front", focused: true)),
+        "idle" => Idle("beside another window", focused: false, IdleAims[1])
+            .Concat(Idle("in front", focused: true, IdleAims[0])),
         "minimised" => Minimised(),
         "hours" => PassHours(),
         _ => [],

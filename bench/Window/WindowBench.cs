@@ -14,7 +14,22 @@ public static class WindowBench
     internal static Save Tycoon => SpaSaves.Full(25).OwningMany(18).Built([.. Enumerable.Range(0, 10)])
         .WithWallet(gold: 987_654_321, tips: 12_345, coins: 820, gems: 1250);
 
-    [Measurement("window", "[STAGE...] the real program under Xvfb with 25 full floors: start, frames and memory",
+    /// <summary>
+    /// The two ways to the screen. Mesa told to draw nothing leaves what OpenGL costs the processor, as with a card.
+    /// </summary>
+    private static readonly DrawingPath[] Paths =
+    [
+        new("drawing in memory", "20% 10%", [("SDL_OPENGL_LIBRARY", "absent")]),
+        new(
+            "OpenGL, with Mesa drawing nothing: this stands in for what a graphics card costs the processor",
+            "12% 6%",
+            [("LIBGL_ALWAYS_SOFTWARE", "1"), ("GALLIUM_NOOP", "1")]),
+    ];
+
+    [Measurement(
+        "window",
+        "[STAGE...] the real program under Xvfb with 25 full floors, drawing in memory and with OpenGL: "
+            + "start, frames and memory",
         Needs = ["Xvfb", "openbox"])]
     public static async Task Run(string[] stages)
     {
@@ -26,41 +41,72 @@ public static class WindowBench
 
         using var desktop = new VirtualDesktop();
         var folder = await desktop.NewFolder(Tycoon);
-        var starts = new List<double[]>();
-        for (var i = 0; i < Launches; i++)
+
+        // Only a window manager can minimise a window; it is started after the launches, which it would slow.
+        var managed = false;
+        foreach (var path in Paths)
         {
-            var game = Launch([]);
-            starts.Add(await ReadStartTimes(game));
-            await game.WaitForExitAsync();
+            Console.WriteLine($"== {path.Name} ==");
+            var starts = new List<double[]>();
+            for (var i = 0; i < Launches; i++)
+            {
+                var game = Launch([], path);
+                starts.Add((await ReadStartTimes(game)).Times);
+                await game.WaitForExitAsync();
+            }
+
+            PrintStart("launch to title", starts.Select(times => times[0]), "1.5 s");
+            PrintStart("  of which, from the window to its picture", starts.Select(times => times[1]), "0.7 s");
+            PrintStart("touch to play scene", starts.Select(times => times[2]), "1 s");
+
+            if (!managed)
+            {
+                desktop.StartWindowManager();
+                managed = true;
+            }
+
+            var tour = Launch(stages.Length > 0 ? stages : Stages, path);
+            foreach (var said in (await ReadStartTimes(tour)).Said)
+            {
+                Console.WriteLine(said);
+            }
+
+            while (await tour.StandardOutput.ReadLineAsync() is { } line)
+            {
+                Console.WriteLine(line);
+            }
+
+            await tour.WaitForExitAsync();
         }
 
-        PrintStart("launch to title", starts.Select(times => times[0]), "1.5 s");
-        PrintStart("  of which, from the window to its picture", starts.Select(times => times[1]), "0.7 s");
-        PrintStart("touch to play scene", starts.Select(times => times[2]), "1 s");
-
-        // Only a window manager can minimise a window.
-        desktop.StartWindowManager();
-        var tour = Launch(stages.Length > 0 ? stages : Stages);
-        await ReadStartTimes(tour);
-        while (await tour.StandardOutput.ReadLineAsync() is { } line)
-        {
-            Console.WriteLine(line);
-        }
-
-        await tour.WaitForExitAsync();
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
 
-        Process Launch(string[] played) => desktop.Launch(
+        Process Launch(string[] played, DrawingPath path) => desktop.Launch(
             folder,
-            (Probe.StagesVariable, string.Join(' ', played)),
-            (Probe.LaunchVariable, $"{Stopwatch.GetTimestamp()}"));
+            [
+                (Probe.StagesVariable, string.Join(' ', played)),
+                (Probe.LaunchVariable, $"{Stopwatch.GetTimestamp()}"),
+                (Probe.IdleAimsVariable, path.IdleAims),
+                .. path.Variables,
+            ]);
     }
 
-    private static async Task<double[]> ReadStartTimes(Process game)
+    /// <summary>The times that the probe prints on reaching the play scene, and the log's lines before them.</summary>
+    private static async Task<(double[] Times, List<string> Said)> ReadStartTimes(Process game)
     {
-        var line = await game.StandardOutput.ReadLineAsync()
-            ?? throw new InvalidOperationException("The game ended before it reached the play scene.");
-        return Array.ConvertAll(line.Split(' '), seconds => double.Parse(seconds, CultureInfo.InvariantCulture));
+        var said = new List<string>();
+        while (await game.StandardOutput.ReadLineAsync() is { } line)
+        {
+            var words = line.Split(' ');
+            if (words.All(word => double.TryParse(word, CultureInfo.InvariantCulture, out _)))
+            {
+                return (Array.ConvertAll(words, word => double.Parse(word, CultureInfo.InvariantCulture)), said);
+            }
+
+            said.Add(line);
+        }
+
+        throw new InvalidOperationException("The game ended before it reached the play scene.");
     }
 
     private static void PrintStart(string what, IEnumerable<double> seconds, string aim)
@@ -69,4 +115,6 @@ public static class WindowBench
         Console.WriteLine(
             $"{what}: {sorted[sorted.Length / 2]:F2} s, from {sorted[0]:F2} to {sorted[^1]:F2} (the aim: {aim})");
     }
+
+    private sealed record DrawingPath(string Name, string IdleAims, (string Name, string Value)[] Variables);
 }

@@ -51,6 +51,11 @@ internal static class Program
         }
 
         EngineLog.Console = Console.Out;
+        foreach (var line in window.SurfaceReport)
+        {
+            EngineLog.Info($"The window {line}.");
+        }
+
         app.Await(icon, window.SetIcon);
         using var audio = new AudioOutput(app.Audio);
         var loop = new GameLoop(app, window, audio);

@@ -16,20 +16,30 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         ConnectToDisplay();
         OpenGlSurface.Configure();
-        Handle = OpenGlSurface.IsWorthTrying ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
-        if (Handle is not null && OpenGlSurface.TryCreate(Handle) is { } accelerated)
+        var refusal = OpenGlSurface.ReasonNotToTry;
+        Handle = refusal is null ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
+        if (refusal is null && Handle is null)
+        {
+            refusal = $"no window for OpenGL ({SDL_GetError()})";
+        }
+
+        if (Handle is not null && OpenGlSurface.TryCreate(Handle, out refusal) is { } accelerated)
         {
             Surface = accelerated;
+            SurfaceReport = [$"draws with OpenGL on {accelerated.Renderer}", "does not draw in memory: OpenGL draws"];
         }
         else
         {
             // X11 takes pixels as they are. Unless told so, SDL tries each graphics library in a window of its own.
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, SDL_GetCurrentVideoDriver() == "x11" ? "0" : "");
+
+            // The last window for OpenGL to go takes the library, and the driver it loaded, with it.
             SDL_DestroyWindow(Handle);
             Handle = Create(0);
             Surface = Handle is not null
                 ? new MemorySurface(Handle)
                 : throw new StartupException($"cannot open a window: {SDL_GetError()}");
+            SurfaceReport = ["draws in memory", $"does not draw with OpenGL: {refusal}"];
         }
 
         SDL_SetWindowMinimumSize(Handle, 180, 320);
@@ -38,6 +48,9 @@ internal sealed unsafe class GameWindow : IDisposable
     public SDL_Window* Handle { get; }
 
     public IWindowSurface Surface { get; }
+
+    /// <summary>For the log: which surface draws, and why the other does not.</summary>
+    public string[] SurfaceReport { get; }
 
     public SKSizeI PixelSize
     {

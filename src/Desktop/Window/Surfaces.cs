@@ -20,34 +20,53 @@ internal interface IWindowSurface : IDisposable
     void Invalidate();
 }
 
-/// <summary>Draws with OpenGL straight into the window's back buffer.</summary>
+/// <summary>
+/// Draws with OpenGL. The frame is kept in a picture on the graphics card, redrawn only where it changes, and copied to
+/// the window's back buffer, whose pixels are lost at each swap; a frame that changes nothing draws and swaps nothing.
+/// </summary>
 internal sealed unsafe class OpenGlSurface : IWindowSurface
 {
+    /// <summary>
+    /// What Skia may keep on the card of the pictures it has drawn. Its default of 256 MB is most of what the game may
+    /// take, and an emulated card keeps it in the game's own memory; far less than a screen's worth of pictures, and
+    /// each frame uploads them again.
+    /// </summary>
+    public const long ResourceCacheBytes = 64L << 20;
+
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;
 
-    private static readonly string[] LinuxGraphicsDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
+    private const string RenderNodes = "/dev/dri";
+    private static readonly string[] OtherGraphicsDevices = ["/dev/nvidiactl", "/dev/dxg"];
     private static readonly string[] Emulators = ["llvmpipe", "softpipe", "SwiftShader", "Basic Render", "Software"];
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
-    private SKSurface? _surface;
-    private SKSizeI _size;
+    private KeptFrame? _frame;
+    private SKSurface? _backBuffer;
+    private bool _isLost = true;
 
-    private OpenGlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext gpu)
+    private OpenGlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext gpu, string renderer)
     {
         _window = window;
         _context = context;
         _gpu = gpu;
+        Renderer = renderer;
     }
 
     /// <summary>
-    /// Emulated OpenGL takes twice the memory of drawing without it, and stalls on each new shader. Where there can
-    /// be no other, it is not even loaded.
+    /// Why OpenGL is not even loaded, or nothing if it is worth trying. Emulated OpenGL takes twice the memory of
+    /// drawing without it, and stalls on each new shader; without a device that renders there can be no other. A
+    /// device that only shows (as virtual machines have) has no render node. Once loaded, the driver stays in the
+    /// process whether it draws or not: the display keeps it, and its compiler cannot be unloaded.
     /// </summary>
-    public static bool IsWorthTrying =>
-        AcceptsEmulation || !OperatingSystem.IsLinux() || LinuxGraphicsDevices.Any(Path.Exists);
+    public static string? ReasonNotToTry => ReasonNotToTryOn(OperatingSystem.IsLinux(), AcceptsEmulation, Devices());
+
+    /// <summary>The name that the OpenGL library gives the card that draws.</summary>
+    public string Renderer { get; }
+
+    public DamageMap? Damage => _frame?.Damage;
 
     private static bool AcceptsEmulation => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == "1";
 
@@ -59,66 +78,103 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
     }
 
-    public static OpenGlSurface? TryCreate(SDL_Window* window)
+    public static string? ReasonNotToTryOn(bool isLinux, bool acceptsEmulation, IEnumerable<string> devices) =>
+        !isLinux || acceptsEmulation || devices.Any()
+            ? null
+            : $"there is no device that renders ({RenderNodes}/renderD*, {string.Join(", ", OtherGraphicsDevices)})";
+
+    /// <summary>Why the card that a renderer names is refused, or nothing if it will do.</summary>
+    public static string? ReasonToRefuse(string renderer, bool acceptsEmulation) =>
+        acceptsEmulation || !Emulators.Any(renderer.Contains)
+            ? null
+            : $"'{renderer}' only emulates a graphics card (LIBGL_ALWAYS_SOFTWARE=1 accepts it)";
+
+    public static OpenGlSurface? TryCreate(SDL_Window* window, out string? refusal)
     {
         var context = SDL_GL_CreateContext(window);
         if (context is null)
         {
+            refusal = $"no OpenGL context ({SDL_GetError()})";
             return null;
         }
 
         // GLX hands out an address for any name, and calling a made-up EGL function ends the process.
         using var functions = GRGlInterface.Create(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
-        if (functions is null || (IsEmulated() && !AcceptsEmulation) || GRContext.CreateGl(functions) is not { } gpu)
+        var renderer = functions is null ? "" : ReadRenderer();
+        refusal = functions is null
+            ? "the OpenGL library lacks functions that drawing needs"
+            : ReasonToRefuse(renderer, AcceptsEmulation);
+        var gpu = refusal is null ? GRContext.CreateGl(functions) : null;
+        if (gpu is null)
         {
+            refusal ??= $"'{renderer}' cannot draw the game";
             SDL_GL_DestroyContext(context);
             return null;
         }
 
+        gpu.SetResourceCacheLimit(ResourceCacheBytes);
         SDL_GL_SetSwapInterval(1);
-        return new OpenGlSurface(window, context, gpu);
+        return new OpenGlSurface(window, context, gpu, renderer);
     }
-
-    public DamageMap? Damage => null;
 
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
-        if (_surface is null || pixels != _size)
+        if (_frame is null || pixels != _frame.Size)
         {
-            _surface?.Dispose();
-            _size = pixels;
+            DisposeFrame();
+            var format = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var kept = SKSurface.Create(_gpu, false, format, 0, GRSurfaceOrigin.TopLeft)
+                ?? throw new InvalidOperationException($"OpenGL cannot keep a picture of {pixels}");
+            _frame = new KeptFrame(kept, pixels);
             var backBuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             using var target = new GRBackendRenderTarget(pixels.Width, pixels.Height, 0, StencilBits, backBuffer);
-            _surface = SKSurface.Create(_gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            _backBuffer = SKSurface.Create(_gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
 
-        return _surface.Canvas;
+        return _frame.Begin();
     }
 
     public void Present()
     {
+        if (!_frame!.Paint() && !_isLost)
+        {
+            return;
+        }
+
+        _isLost = false;
+        _frame.Surface.Draw(_backBuffer!.Canvas, 0, 0, null);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
     }
 
-    public void Invalidate()
-    {
-    }
+    public void Invalidate() => _isLost = true;
 
     public void Dispose()
     {
-        _surface?.Dispose();
+        DisposeFrame();
         _gpu.AbandonContext(releaseResources: true);
         _gpu.Dispose();
         SDL_GL_DestroyContext(_context);
     }
 
-    private static bool IsEmulated()
+    private static IEnumerable<string> Devices()
+    {
+        var nodes = Directory.Exists(RenderNodes) ? Directory.EnumerateFiles(RenderNodes, "renderD*") : [];
+        return nodes.Concat(OtherGraphicsDevices.Where(Path.Exists));
+    }
+
+    private static string ReadRenderer()
     {
         var getString = (delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString");
-        var renderer = Marshal.PtrToStringUTF8(getString(RendererName)) ?? "";
-        return Emulators.Any(renderer.Contains);
+        return Marshal.PtrToStringUTF8(getString(RendererName)) ?? "";
+    }
+
+    private void DisposeFrame()
+    {
+        _frame?.Dispose();
+        _backBuffer?.Dispose();
+        (_frame, _backBuffer, _isLost) = (null, null, true);
     }
 }
 
