@@ -60,18 +60,14 @@ internal sealed class PawPlacement
                 clip = rect;
             }
 
-            if (rect.IsEmpty)
+            // A node wholly clipped away may still have children outside its own rectangle.
+            var isControl = node.BlocksInput && node.Get<Control>() is not null;
+            if (!rect.IsEmpty && isControl && !isTarget && !Holds(node, target))
             {
-                // Its children may still lie outside its own rectangle.
+                (isLit ? parts : controls).Add(SKRect.Inflate(rect, -Touching, -Touching));
             }
-            else if (node.BlocksInput && node.Get<Control>() is not null)
-            {
-                if (!isTarget && !Holds(node, target))
-                {
-                    (isLit ? parts : controls).Add(SKRect.Inflate(rect, -Touching, -Touching));
-                }
-            }
-            else if (node.Get<Text>() is { Value.Length: > 0 } && !rect.IntersectsWith(aim))
+            else if (!rect.IsEmpty && !isControl && node.Get<Text>() is { Value.Length: > 0 }
+                && !rect.IntersectsWith(aim))
             {
                 words.Add(rect);
             }
@@ -88,20 +84,20 @@ internal sealed class PawPlacement
 
     // Other controls, then the lit control's other parts, then words: the first way that hides none of them, or the
     // one that hides the least, in that order of weight.
-    private static Placing Choose(SKRect aim, SKRect canvas, Vector2 caption, Obstacles screen)
+    private static Placing Choose(SKRect aim, SKRect canvas, Vector2 caption, Obstacles obstacles)
     {
         var preferred = Placements(aim, canvas, caption).ToList();
         var moved = preferred.Select(placing => (placing.Paw, placing.Rotation)).Distinct()
-            .Where(paw => Hidden(paw.Paw, screen.Controls, canvas) == 0)
+            .Where(paw => Hidden(paw.Paw, obstacles.Controls, canvas) == 0)
             .SelectMany(paw => Nearby(paw.Paw, aim, caption).Select(spot => new Placing(paw.Paw, paw.Rotation, spot)));
-        var clear = preferred.Concat(moved).Where(placing => placing.Hides(screen.Controls, canvas) == 0)
+        var clear = preferred.Concat(moved).Where(placing => placing.Hides(obstacles.Controls, canvas) == 0)
             .Select(placing => (Placing?)placing);
         return clear.FirstOrDefault(placing => Weight(placing!.Value) == (0, 0))
             ?? clear.MinBy(placing => Weight(placing!.Value))
-            ?? preferred.MinBy(placing => placing.Hides(screen.Controls, canvas));
+            ?? preferred.MinBy(placing => placing.Hides(obstacles.Controls, canvas));
 
         (float Parts, float Words) Weight(Placing placing) =>
-            (placing.Hides(screen.Parts, canvas), placing.Hides(screen.Words, canvas));
+            (placing.Hides(obstacles.Parts, canvas), placing.Hides(obstacles.Words, canvas));
     }
 
     /// <summary>What the paw and its caption had better not cover, by weight.</summary>
