@@ -124,7 +124,9 @@ internal sealed class PawPlacement
             {
                 var sides = new[] { outward, Side.Below, Side.Above, Side.Left, Side.Right }.Distinct()
                     .Where(side => side != back);
-                foreach (var spot in sides.SelectMany(side => Beside(paw, side, caption, canvas)))
+                // The caption never lies on the ring around what the paw points at.
+                var spots = sides.SelectMany(side => Beside(paw, side, caption, canvas));
+                foreach (var spot in spots.Where(spot => !spot.IntersectsWith(aim)))
                 {
                     yield return new(paw, rotation, spot);
                 }
