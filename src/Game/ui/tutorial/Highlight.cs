@@ -16,10 +16,7 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
             GiftedPrice = PriceIn<csPopupUpgrade_Cat_New>(window => window.mPriceText),
             AnnouncedBy = "Tutorial_2_7",
         },
-        new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox)))
-        {
-            IsPointedFromAbove = true,
-        },
+        new("Play_Tutorial_3", () => In(Play.mFrontDesk.mRoom, nameof(csFrontDesk.ButtonActionGetGoldFromGoldBox))),
         new("Employee_Tutorial_1", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Tip))) { Lingers = true },
         new("Employee_Tutorial_2", InWindow(nameof(csPopupEmployee.ButtonActionLevelUp_Gem))) { Lingers = true },
         new("Employee_Tutorial_3", InWindow(nameof(csPopupEmployee.ButtonActionShowAD))) { Lingers = true },
@@ -28,8 +25,14 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
             GiftedPrice = PriceIn<csPopupEmployee>(window => window.mPriceText_Tip),
             AnnouncedBy = "Tutorial_3_13",
         },
-        new("Costume_Tutorial_1", InWindow("CatStrip")),
-        new("Costume_Tutorial_2", InWindow("CostumeGrid")) { Lingers = true },
+        new("Costume_Tutorial_1", InWindow("CatStrip")) { Aim = strip => In(strip, "Cat_0") },
+        new("Costume_Tutorial_2", InWindow("CostumeGrid"))
+        {
+            Lingers = true,
+            Aim = grid => grid.Descendants()
+                .Where(node => node.ActiveInHierarchy && node.Get<csCostumeSlot>() is not null)
+                .MinBy(cell => (cell.WorldRect.Top, cell.WorldRect.Left)) ?? In(grid, "EmptyWardrobe"),
+        },
         new("Costume_Tutorial_3", InWindow("ButtonActionShowGetCostumePopup")) { Lingers = true },
         new("Landmark_Tutorial_1", () => Play.mLandmarkController.mLandmarkItemList.FirstOrDefault()?.Object),
         new("Landmark_Tutorial_2", InWindow(nameof(csLandmark_Upgrade.ButtonActionBuild)), Gift)
@@ -58,8 +61,10 @@ public sealed record Highlight(string Trigger, Func<SceneObject?> FindControl, s
     /// <summary>The Tutorial row whose words give this away.</summary>
     public string? AnnouncedBy { get; init; }
 
-    /// <summary>The paw comes from above, as below the control its caption would lie on the menu's buttons.</summary>
-    public bool IsPointedFromAbove { get; init; }
+    /// <summary>
+    /// What the paw points at inside a large control: the part that the step wants tapped, or what to look at there.
+    /// </summary>
+    public Func<SceneObject, SceneObject?>? Aim { get; init; }
 
     private static csPlayGameController Play => csPlayGameController.GetInstance;
 

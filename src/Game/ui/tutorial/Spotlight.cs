@@ -10,8 +10,6 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     /// <summary>The bars at the top and the bottom of a view, which hide what scrolls beneath them.</summary>
     private const float BarHeight = 64;
 
-    private const float PawReach = 26, CaptionReach = 76, PointerRoom = 92;
-
     public SceneObject Ring = null!, Paw = null!, Caption = null!, WatchHint = null!;
     public Text CaptionText = null!;
 
@@ -23,6 +21,8 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
     private readonly HashSet<Highlight> promised = [];
 
     private readonly List<Gift> gifts = [];
+
+    private readonly PawPlacement placement = new();
 
     /// <summary>What the player should be able to see: the lit control, or what the bubbles are about.</summary>
     public SceneObject? Subject { get; private set; }
@@ -176,16 +176,16 @@ public sealed class Spotlight(csTutorialController tutorial) : Component
         }
     }
 
-    // The paw reaches up from below, unless the control is at the foot of the screen or asks for it from above.
+    // The paw points at the part of the lit control that the step wants tapped, where it hides no other control.
     private void PointAt(SKRect hole)
     {
-        var canvas = Object.WorldRect;
-        var side = highlight!.IsPointedFromAbove || hole.Bottom + PointerRoom > canvas.Bottom ? -1 : 1;
-        Paw.At(0, side * ((hole.Height / 2) + PawReach)).Rotated(side > 0 ? 0 : 180);
-
-        var margin = (Caption.Size.X / 2) + Padding;
-        var x = Math.Clamp(hole.MidX, canvas.Left + margin, canvas.Right - margin);
-        Caption.At(x - hole.MidX, side * ((hole.Height / 2) + CaptionReach));
+        var target = highlight!.Aim?.Invoke(Lit!) is { ActiveInHierarchy: true } inner ? inner : Lit!;
+        var aim = target == Lit ? hole : Around(target);
+        var window = csPlayGameController.GetInstance.mPopupController.mCurrentShowedObject;
+        var (paw, rotation, caption) = placement.Place(aim, target, Lit!, Object, window, Caption.Size);
+        var origin = hole.Center();
+        Paw.At(paw.MidX - origin.X, paw.MidY - origin.Y).Rotated(rotation);
+        Caption.At(caption.MidX - origin.X, caption.MidY - origin.Y);
     }
 
     /// <summary>A price that reads "Free", with what it and its button showed before.</summary>

@@ -37,6 +37,7 @@ public sealed class DialogGallery
         game.Popups.ShowPopupOption();
         game.Advance(0.4).Tap("ButtonActionPush").Picture("options");
         game.Tap("ButtonActionReview").Advance(0.5).Picture("review");
+        game.Tap("ButtonActionOK").Advance(0.5).Picture("review-no-store-page");
     });
 
     [Fact]

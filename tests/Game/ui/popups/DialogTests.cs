@@ -142,7 +142,7 @@ public sealed class DialogTests
         game.Advance(0.3).Tap("ButtonActionReview").Advance(0.3).Tap("ButtonActionOK").Advance(0.3);
 
         Assert.Equal(page is null ? [] : [page], game.Device.OpenedUrls);
-        Assert.Equal(page is null ? LO.String("Label_Review_Thanks") : null, game.Toast);
+        Assert.Equal(page is null ? LO.String("Label_Review_NoStorePage") : null, game.Toast);
         Assert.False(game.Window<csPopupOption>().mButtonReviewBase.ActiveSelf);
         Assert.Equal("N", game.Back().OnServer("PlayerReview_Moved"));
     }

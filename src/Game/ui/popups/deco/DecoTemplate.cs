@@ -47,7 +47,7 @@ internal static class DecoTemplate
             Inset(ContentWidth, GridHeight,
                 Layer(tab.mScrollView.Fill()).Fill(1.6f).Masked(12),
                 tab.mCostumeScrollViewEmptyBase = Group(
-                    Icon("Product_Costume", 84).At(0, -28).Bobbing(),
+                    Icon("Product_Costume", 84).At(0, -28).Bobbing().Named("EmptyWardrobe"),
                     Words("Label_Deco_Empty").Muted().Sized(250, 44).At(0, 44)))
                 .Named("CostumeGrid").Pin(Anchor.Top, 0, 303),
             ScrollBar(tab.mScrollView, GridHeight - 16).Pin(Anchor.TopRight, -7, 311),

@@ -18,7 +18,8 @@ public sealed class csPopupReview : csPopup
         }
         else
         {
-            Toast.Show(LO.String("Label_Review_Thanks"));
+            // Thanking the player for a review that went nowhere would be a fib.
+            Toast.Show(LO.String("Label_Review_NoStorePage"), 3);
         }
 
         CloseObject();
