@@ -27,6 +27,9 @@ public sealed class Painter : IDisposable
 
     public FrameCanvas Canvas { get; } = new();
 
+    /// <summary>The figures' poses kept between frames.</summary>
+    internal KeptPoses Poses { get; } = new();
+
     /// <summary>From the space of the object being drawn to pixels.</summary>
     public Matrix3x2 Matrix { get; private set; }
 
@@ -106,6 +109,7 @@ public sealed class Painter : IDisposable
         imagePaint.Dispose();
         shapePaint.Dispose();
         roundClip.Dispose();
+        Poses.Dispose();
     }
 
     internal void DrawScreen(SKCanvas target, DamageMap? damage, Screen screen, SceneObject root)
