@@ -13,8 +13,9 @@ public sealed partial class Skeleton
 
     // The skin and chosen attachments as one number that figures dressed alike share; 0 until worked out.
     private int look;
-    private Vector4 lastTurn;
-    private bool drawnBefore;
+    private Vector4? turnBefore;
+    private Vector4? turnNow;
+    private long turnedInFrame = -1;
 
     /// <summary>
     /// Lays the figure down from its kept pose, rasterising the pose first if need be. It declines, to be drawn live,
@@ -25,8 +26,14 @@ public sealed partial class Skeleton
     {
         var m = painter.Matrix;
         var turn = new Vector4(m.M11, m.M12, m.M21, m.M22);
-        var steady = !drawnBefore || turn == lastTurn;
-        (lastTurn, drawnBefore) = (turn, true);
+
+        // Compared with the frame before, so that a frame drawn twice comes out the same both times.
+        if (Time.FrameCount != turnedInFrame)
+        {
+            (turnBefore, turnNow, turnedInFrame) = (turnNow, turn, Time.FrameCount);
+        }
+
+        var steady = turnBefore is not { } before || before == turn;
         if (!steady || fadeLeft > 0 || Color != SKColors.White || painter.Alpha < 1)
         {
             return false;

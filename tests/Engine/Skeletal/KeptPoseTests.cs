@@ -102,6 +102,7 @@ public sealed class KeptPoseTests : IDisposable
                 break;
         }
 
+        studio.App.Frame(1.0 / 60);
         var (picture, operations) = Record(figure, frame);
         picture.Dispose();
 
