@@ -33,6 +33,9 @@ public sealed class Painter : IDisposable
     /// <summary>The pictures kept of what stands still, and what they take.</summary>
     internal KeptLayers Layers => layers;
 
+    /// <summary>The figures' poses kept between frames.</summary>
+    internal KeptPoses Poses { get; } = new();
+
     /// <summary>From the space of the object being drawn to pixels.</summary>
     public Matrix3x2 Matrix { get; private set; }
 
@@ -113,6 +116,7 @@ public sealed class Painter : IDisposable
         shapePaint.Dispose();
         roundClip.Dispose();
         layers.Dispose();
+        Poses.Dispose();
     }
 
     internal void DrawScreen(SKCanvas target, DamageMap? damage, Screen screen, SceneObject root)

@@ -16,6 +16,9 @@ public sealed class Rig
 
     private static readonly ConcurrentDictionary<string, Lazy<Rig>> Loaded = new();
 
+    private readonly ConcurrentDictionary<string, int> looks = new();
+    private int lastLook;
+
     public required string Name { get; init; }
 
     /// <summary>Design units per unit of the rig's drawings.</summary>
@@ -64,6 +67,9 @@ public sealed class Rig
             parts.ForEach(part => skin.PictureOf(part).Sprite.Prepare(PartDensity(screenScale)));
         }
     }
+
+    /// <summary>A number above 0 for a skin with its chosen attachments, the same for every figure dressed so.</summary>
+    internal int LookOf(string name) => looks.GetOrAdd(name, static (_, rig) => Interlocked.Increment(ref rig.lastLook), this);
 
     internal float PartDensity(float density) => density * Scale * Oversampling;
 }

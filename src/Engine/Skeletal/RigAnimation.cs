@@ -1,8 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Lumenest.Engine;
 
 /// <summary>A named motion of a rig. It has no state: every pose is a function of the time asked for.</summary>
 public sealed class RigAnimation
 {
+    private bool? isStill;
+
     internal RigAnimation(string name, float length) => (Name, Length) = (name, length);
 
     public string Name { get; }
@@ -19,6 +23,13 @@ public sealed class RigAnimation
     internal int[] DrawOrder { get; init; } = [];
 
     internal Keyframe<string?>[] Events { get; init; } = [];
+
+    /// <summary>By the density of the pixels, the times at which kept figures change their pose.</summary>
+    internal ConcurrentDictionary<float, float[]> FrameStarts { get; } = new();
+
+    /// <summary>Whether it holds one pose throughout.</summary>
+    internal bool IsStill => isStill ??=
+        BoneTracks.All(entry => entry.Track.Keys.Length == 1) && SlotTracks.All(track => track is not { Keys.Length: > 1 });
 
     /// <summary>Moves bones that stand in their setup pose to where they are at that time.</summary>
     internal void Apply(float time, Span<BonePose> bones)

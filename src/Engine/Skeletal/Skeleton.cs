@@ -9,7 +9,11 @@ public sealed partial class Skeleton(Rig rig) : Graphic
 
     public Rig Rig => rig;
 
-    public RigSkin Skin { get; set; } = rig.Skins.Values.First();
+    public RigSkin Skin
+    {
+        get;
+        set => (field, look) = (value, 0);
+    } = rig.Skins.Values.First();
 
     public string SkinName => Skin.Name;
 
@@ -27,7 +31,11 @@ public sealed partial class Skeleton(Rig rig) : Graphic
     }
 
     /// <summary>Takes back every <see cref="SetAttachment"/>.</summary>
-    public void SetSlotsToSetupPose() => Array.Clear(chosen);
+    public void SetSlotsToSetupPose()
+    {
+        Array.Clear(chosen);
+        look = 0;
+    }
 
     /// <summary>Shows an attachment in a slot whenever the animation has no track for that slot.</summary>
     public void SetAttachment(string slot, string attachment)
@@ -35,6 +43,7 @@ public sealed partial class Skeleton(Rig rig) : Graphic
         if (rig.HasAttachment(slot, attachment))
         {
             chosen[rig.FindSlot(slot)] = attachment;
+            look = 0;
         }
         else
         {
@@ -55,6 +64,14 @@ public sealed partial class Skeleton(Rig rig) : Graphic
 
     protected internal override void Draw(Painter painter, SKRect rect)
     {
+        if (!Painter.KeepsPictures || !DrawKept(painter))
+        {
+            DrawLive(painter);
+        }
+    }
+
+    private void DrawLive(Painter painter)
+    {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed);
         var density = rig.PartDensity(painter.Density);
@@ -63,7 +80,7 @@ public sealed partial class Skeleton(Rig rig) : Graphic
             var index = current.Animation?.DrawOrder[i] ?? i;
             var slot = rig.Slots[index];
             var (matrix, alpha) = placed[slot.Bone];
-            if (alpha <= 0 || AttachmentAt(index) is not { } name || slot.Attachments[name] is not { } part)
+            if (alpha <= 0 || AttachmentAt(index, current.Time) is not { } name || slot.Attachments[name] is not { } part)
             {
                 continue;
             }
@@ -77,14 +94,25 @@ public sealed partial class Skeleton(Rig rig) : Graphic
         }
     }
 
-    private string? AttachmentAt(int index) => current.Animation?.SlotTracks[index] is { } track
-        ? track.At(current.Time).From
+    private string? AttachmentAt(int index) => AttachmentAt(index, current.Time);
+
+    private string? AttachmentAt(int index, float time) => current.Animation?.SlotTracks[index] is { } track
+        ? track.At(time).From
         : chosen[index] ?? Skin.Setup.GetValueOrDefault(rig.Slots[index].Name) ?? rig.Slots[index].Setup;
 
-    private void PlaceBones(Span<PlacedBone> placed)
+    /// <summary>Places the bones as they show now or, at a time asked for, as the current animation has them then.</summary>
+    private void PlaceBones(Span<PlacedBone> placed, float? at = null)
     {
         Span<BonePose> poses = stackalloc BonePose[placed.Length];
-        Pose(poses);
+        if (at is { } time)
+        {
+            Sample(current with { Time = time }, poses);
+        }
+        else
+        {
+            Pose(poses);
+        }
+
         var origin = new PlacedBone(Matrix3x2.CreateScale(rig.Scale), Alpha: 1);
         for (var i = 0; i < placed.Length; i++)
         {

@@ -59,13 +59,19 @@ public class Image : Graphic, IContentSize
 
     protected override void OnCreate() => shine = Object.Get<Shine>();
 
+    // Cut to the rectangle: a clip that reached beyond the pixels drawn again would be smoothed a little differently
+    // when only part of the screen is drawn, and the picture would then differ from the one drawn whole.
     private static SKPath Wedge(SKRect rect, float amount)
     {
         using var wedge = new SKPathBuilder();
         wedge.MoveTo(rect.MidX, rect.MidY);
         wedge.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), -90, 360 * amount, forceMoveTo: false);
         wedge.Close();
-        return wedge.Detach();
+        using var whole = wedge.Detach();
+        using var box = new SKPathBuilder();
+        box.AddRect(rect);
+        using var bounds = box.Detach();
+        return whole.Op(bounds, SKPathOp.Intersect) ?? new SKPath();
     }
 
     private void DrawPart(Painter painter, Sprite sprite, SKRect rect)

@@ -34,18 +34,30 @@ public sealed class FigureStudio : IDisposable
     /// <summary>Draws a figure on cream. The frame is the area around its feet, in design units.</summary>
     public SKBitmap Photograph(Skeleton figure, SKRectI frame, int zoom = 1, string caption = "")
     {
+        var photograph = new SKBitmap(frame.Width * zoom, frame.Height * zoom);
+        using var canvas = new SKCanvas(photograph);
+        Draw(figure, frame, zoom, caption, canvas);
+        return photograph;
+    }
+
+    /// <summary>Records what drawing a figure on cream takes, as <see cref="Photograph"/> draws it.</summary>
+    public SKPicture Record(Skeleton figure, SKRectI frame, int zoom = 1)
+    {
+        using var recorder = new SKPictureRecorder();
+        Draw(figure, frame, zoom, "", recorder.BeginRecording(SKRect.Create(frame.Width * zoom, frame.Height * zoom)));
+        return recorder.EndRecording();
+    }
+
+    private void Draw(Skeleton figure, SKRectI frame, int zoom, string caption, SKCanvas canvas)
+    {
         App.Screen.Resize(360 * zoom, 640 * zoom);
         var label = new Text { Value = caption, FontSize = 6, MinFontSize = 6, Color = SKColors.Black };
         var set = Ui.Box(new SKColor(0xFF, 0xF6, 0xE5)).Fill().Holding(
             figure.Pin(Anchor.TopLeft, -frame.Left, -frame.Top),
             label.Pin(Anchor.TopLeft, 2, 1));
         App.Scenes.Root.AddChild(set.Object);
-
-        var photograph = new SKBitmap(frame.Width * zoom, frame.Height * zoom);
-        using var canvas = new SKCanvas(photograph);
         App.Draw(canvas);
         set.SetActive(false);
-        return photograph;
     }
 
     /// <summary>Lays photographs of one size out in rows, and writes the sheet to artifacts/screens.</summary>

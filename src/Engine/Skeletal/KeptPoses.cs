@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Lumenest.Engine;
+
+/// <summary>
+/// What decides the pixels of a whole figure: its rig and look, the frame of its animation, and how it is turned and
+/// sized on the screen. Where it stands does not count, since a pose is laid down at whole pixels.
+/// </summary>
+internal readonly record struct PoseKey(
+    Rig Rig, int Look, RigAnimation? Animation, int Frame, Vector4 Turn, float Density);
+
+/// <summary>
+/// A figure rasterised in one pose. <see cref="Offset"/> is where its pixels begin from its pivot, in whole pixels, so
+/// that the feet land on the pivot alike in every pose; <see cref="Reach"/> bounds it in the figure's own space.
+/// </summary>
+internal sealed class KeptPose(SKImage image, SKPointI offset, SKRect reach)
+{
+    public SKImage Image => image;
+
+    public SKPointI Offset => offset;
+
+    public SKRect Reach => reach;
+
+    public long Bytes => (long)image.Width * image.Height * 4;
+}
+
+/// <summary>
+/// The poses that figures have shown lately, within a budget of bytes. An image stays the same object for as long as it
+/// is kept, so a frame that lays it down again compares as unchanged.
+/// </summary>
+/// <remarks>
+/// Figures loop their animations, so a budget a little short of what the screen shows would make a plain LRU drop
+/// every pose just before it comes round again, and rasterise in every frame. Instead, a pose shown within the last
+/// few seconds is never dropped for a new one: when all are that fresh, the new pose is not kept and its figure is
+/// drawn live, as it would be without keeping.
+/// </remarks>
+internal sealed class KeptPoses : IDisposable
+{
+    /// <summary>Room for a screenful of figures in most frames of their animations.</summary>
+    public const long DefaultBudget = 48L << 20;
+
+    /// <summary>Longer than any loop of an animation, so that a pose still in use has been shown within it.</summary>
+    public const long FreshMilliseconds = 4000;
+
+    private readonly Dictionary<PoseKey, LinkedListNode<Entry>> byKey = [];
+    private readonly LinkedList<Entry> byUse = [];
+
+    public long Budget { get; set; } = DefaultBudget;
+
+    public long Bytes { get; private set; }
+
+    public int Count => byKey.Count;
+
+    /// <summary>A pose, noted as shown at <paramref name="now"/>, in milliseconds of real time.</summary>
+    public bool TryGet(in PoseKey key, long now, out KeptPose pose)
+    {
+        if (!byKey.TryGetValue(key, out var node))
+        {
+            pose = null!;
+            return false;
+        }
+
+        node.Value.Shown = now;
+        byUse.Remove(node);
+        byUse.AddLast(node);
+        pose = node.Value.Pose;
+        return true;
+    }
+
+    /// <summary>Whether a new pose would be kept: there is room, or a pose that has not been shown lately.</summary>
+    public bool HasRoom(long bytes, long now) =>
+        Bytes + bytes <= Budget || byUse.First?.Value.Shown < now - FreshMilliseconds;
+
+    /// <summary>Keeps a new pose, dropping the least recently shown to stay within the budget; never the new one.</summary>
+    public void Add(in PoseKey key, KeptPose pose, long now)
+    {
+        byKey[key] = byUse.AddLast(new Entry(key, pose) { Shown = now });
+        Bytes += pose.Bytes;
+        while (Bytes > Budget && byUse.First is { } oldest && oldest != byUse.Last)
+        {
+            Drop(oldest);
+        }
+    }
+
+    public void Dispose()
+    {
+        while (byUse.First is { } oldest)
+        {
+            Drop(oldest);
+        }
+    }
+
+    private void Drop(LinkedListNode<Entry> node)
+    {
+        byUse.Remove(node);
+        byKey.Remove(node.Value.Key);
+        Bytes -= node.Value.Pose.Bytes;
+        node.Value.Pose.Image.Dispose();
+    }
+
+    private sealed class Entry(PoseKey key, KeptPose pose)
+    {
+        public PoseKey Key => key;
+
+        public KeptPose Pose => pose;
+
+        public long Shown { get; set; }
+    }
+}

@@ -1,0 +1,213 @@
+using SkiaSharp;
+
+namespace Lumenest.Engine;
+
+// A figure in a pose it has shown before is laid down whole, in one draw: its parts are placed, turned and filtered
+// once for each frame of its animation, instead of in every frame of the screen.
+public sealed partial class Skeleton
+{
+    /// <summary>How often at most a kept figure changes its pose, as an animator would draw a quick motion.</summary>
+    internal const float PosesPerSecond = 30;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    // The skin and chosen attachments as one number that figures dressed alike share; 0 until worked out.
+    private int look;
+    private Vector4? turnBefore;
+    private Vector4? turnNow;
+    private long turnedInFrame = -1;
+
+    /// <summary>
+    /// Lays the figure down from its kept pose, rasterising the pose first if need be. It declines, to be drawn live,
+    /// while the figure blends two animations, is tinted or faded, or changes its size or turn from one frame to the
+    /// next, as none of these would be seen again.
+    /// </summary>
+    private bool DrawKept(Painter painter)
+    {
+        var m = painter.Matrix;
+        var turn = new Vector4(m.M11, m.M12, m.M21, m.M22);
+
+        // Compared with the frame before, so that a frame drawn twice comes out the same both times.
+        if (Time.FrameCount != turnedInFrame)
+        {
+            (turnBefore, turnNow, turnedInFrame) = (turnNow, turn, Time.FrameCount);
+        }
+
+        var steady = turnBefore is not { } before || before == turn;
+        if (!steady || fadeLeft > 0 || Color != SKColors.White || painter.Alpha < 1)
+        {
+            return false;
+        }
+
+        var (frame, time) = Frame(painter.Density);
+        var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
+            painter.Density);
+        var now = (long)(Time.UnscaledNow * 1000);
+        if (!painter.Poses.TryGet(key, now, out var pose))
+        {
+            var (made, declined) = Rasterise(painter, time, now);
+            if (made is null)
+            {
+                return !declined;
+            }
+
+            painter.Poses.Add(key, pose = made, now);
+        }
+
+        if (painter.IsVisible(pose.Reach))
+        {
+            var canvas = painter.Canvas;
+            canvas.SetMatrix(SKMatrix.Identity);
+            canvas.DrawImage(
+                pose.Image,
+                MathF.Floor(m.M31 + 0.5f) + pose.Offset.X,
+                MathF.Floor(m.M32 + 0.5f) + pose.Offset.Y,
+                SKSamplingOptions.Default);
+        }
+
+        return true;
+    }
+
+    /// <summary>The frame of the animation that shows now, and its time; an animation that stands still has one.</summary>
+    internal (int Frame, float Time) Frame(float density)
+    {
+        if (current.Animation is not { IsStill: false } animation)
+        {
+            return (0, 0);
+        }
+
+        if (current.Time >= animation.Length)
+        {
+            return (-1, animation.Length);
+        }
+
+        // A frame ends once a part has moved about a pixel.
+        var starts = animation.FrameStarts.GetOrAdd(density, static (density, figure) =>
+            figure.FramesOf(figure.current.Animation!, 1f / density), this);
+        var found = Array.BinarySearch(starts, current.Time);
+        var frame = found >= 0 ? found : ~found - 1;
+        return (frame, starts[frame]);
+    }
+
+    /// <summary>
+    /// Cuts an animation into the frames that kept figures show. A frame lasts until a corner of a part has moved
+    /// <paramref name="step"/> units from where it began, a part has faded, or a slot shows another attachment, and at
+    /// least as long as <see cref="PosesPerSecond"/> allows: a slow breath keeps few poses, and a quick paw many.
+    /// </summary>
+    private float[] FramesOf(RigAnimation animation, float step)
+    {
+        const int SamplesPerSecond = 240;
+        var corners = new Vector2[rig.Slots.Count * 4];
+        var (begun, alphas, placed) = (new Vector2[corners.Length], new float[rig.Slots.Count], new PlacedBone[rig.Bones.Count]);
+        var boxes = rig.Slots.Select(slot => slot.Attachments.Values.OfType<RigPart>()
+            .Select(part => Skin.PictureOf(part).Bounds).DefaultIfEmpty().Aggregate(SKRect.Union)).ToArray();
+        var changes = animation.SlotTracks.OfType<Track<string?>>().SelectMany(track => track.Keys).Select(key => key.Time)
+            .ToHashSet();
+        var starts = new List<float> { 0 };
+        var (playing, samples, switched) = (current, (int)(animation.Length * SamplesPerSecond), false);
+        current = new Playhead(animation, 0);
+        try
+        {
+            for (var sample = 0; sample < samples; sample++)
+            {
+                var time = (float)sample / SamplesPerSecond;
+                PlaceBones(placed, time);
+                var moved = false;
+                for (var slot = 0; slot < boxes.Length; slot++)
+                {
+                    var (matrix, alpha) = placed[rig.Slots[slot].Bone];
+                    var box = boxes[slot];
+                    ReadOnlySpan<Vector2> points =
+                        [new(box.Left, box.Top), new(box.Right, box.Top), new(box.Left, box.Bottom), new(box.Right, box.Bottom)];
+                    for (var i = 0; i < 4; i++)
+                    {
+                        corners[(slot * 4) + i] = Vector2.Transform(points[i], matrix);
+                        moved |= sample > 0 && Vector2.Distance(corners[(slot * 4) + i], begun[(slot * 4) + i]) > step;
+                    }
+
+                    moved |= sample > 0 && Math.Abs(Math.Min(alpha, 1) - alphas[slot]) > 0.02f;
+                    alphas[slot] = sample == 0 ? Math.Min(alpha, 1) : alphas[slot];
+                }
+
+                switched |= changes.Any(key => key > time - (1f / SamplesPerSecond) && key <= time);
+                if (sample == 0 || ((moved || switched) && time - starts[^1] >= (1 / PosesPerSecond) - 0.0001f))
+                {
+                    switched = false;
+                    if (sample > 0)
+                    {
+                        starts.Add(time);
+                    }
+
+                    corners.CopyTo(begun, 0);
+                    for (var slot = 0; slot < boxes.Length; slot++)
+                    {
+                        alphas[slot] = Math.Min(placed[rig.Slots[slot].Bone].Alpha, 1);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            current = playing;
+        }
+
+        return [.. starts];
+    }
+
+    private string LookName() => string.Join('\u001F', [Skin.Name, .. chosen]);
+
+    /// <summary>
+    /// The figure at that time, drawn as live drawing would draw it, with its pivot on a whole pixel. None when it
+    /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room.
+    /// </summary>
+    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, float time, long now)
+    {
+        Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
+        PlaceBones(placed, time);
+        var turn = painter.Matrix with { M31 = 0, M32 = 0 };
+        var parts = new List<(PartPicture Picture, Matrix3x2 Matrix, float Alpha)>();
+        var (reach, pixels) = (SKRect.Empty, SKRect.Empty);
+        for (var i = 0; i < rig.Slots.Count; i++)
+        {
+            var index = current.Animation?.DrawOrder[i] ?? i;
+            var slot = rig.Slots[index];
+            var (matrix, alpha) = placed[slot.Bone];
+            if (alpha > 0 && AttachmentAt(index, time) is { } name && slot.Attachments[name] is { } part)
+            {
+                var picture = Skin.PictureOf(part);
+                parts.Add((picture, matrix, Math.Min(alpha, 1)));
+                reach = Union(reach, matrix.Map(picture.Bounds));
+                pixels = Union(pixels, (matrix * turn).Map(picture.Bounds));
+            }
+        }
+
+        if (parts.Count == 0 || !painter.IsVisible(reach))
+        {
+            return (null, false);
+        }
+
+        // One pixel all round for the filtering at the edges.
+        var offset = new SKPointI((int)MathF.Floor(pixels.Left) - 1, (int)MathF.Floor(pixels.Top) - 1);
+        var size = new SKSizeI(
+            (int)MathF.Ceiling(pixels.Right) + 1 - offset.X, (int)MathF.Ceiling(pixels.Bottom) + 1 - offset.Y);
+        if (size.Width > 2048 || size.Height > 2048 || !painter.Poses.HasRoom(4L * size.Width * size.Height, now))
+        {
+            return (null, true);
+        }
+
+        var density = rig.PartDensity(painter.Density);
+        var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+        using var paint = new SKPaint();
+        foreach (var ((sprite, bounds), matrix, alpha) in parts)
+        {
+            surface.Canvas.SetMatrix((matrix * turn * origin).ToSkia());
+            paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
+            surface.Canvas.DrawImage(sprite.Raster(density), bounds, Smooth, paint);
+        }
+
+        return (new KeptPose(surface.Snapshot(), offset, reach), false);
+
+        static SKRect Union(SKRect all, SKRect one) => all.IsEmpty ? one : SKRect.Union(all, one);
+    }
+}

@@ -1,0 +1,222 @@
+using Lumenest.Engine;
+using Lumenest.Game;
+using SkiaSharp;
+
+namespace Lumenest.Tests;
+
+/// <summary>Tests that turn the process-wide switch between kept and live drawing, so they run by themselves.</summary>
+[CollectionDefinition(nameof(KeptPoseTests), DisableParallelization = true)]
+public sealed class KeptPoseTestsRunAlone;
+
+[Collection(nameof(KeptPoseTests))]
+public sealed class KeptPoseTests : IDisposable
+{
+    private const int Zoom = 2;
+
+    private readonly FigureStudio studio = new();
+    private int? ground;
+
+    public static TheoryData<string> Rigs =>
+        [.. Directory.GetDirectories(Path.Combine(Resources.ShippedFolder, "rigs")).Select(path => Path.GetFileName(path)).Order()];
+
+    public void Dispose()
+    {
+        Painter.KeepsPictures = true;
+        studio.Dispose();
+        Assert.Empty(studio.Log);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void A_kept_figure_looks_as_it_does_drawn_live(string rig)
+    {
+        var frame = Frame(rig);
+        var skins = Rig.Named(rig).Skins.Keys.Where((_, i) => i % 6 == 0).ToList();
+        var worst = (Channel: 0, Share: 0.0, Case: "");
+        var cases = 0;
+        foreach (var (skin, s) in skins.Select((skin, s) => (skin, s)))
+        {
+            foreach (var animation in Rig.Named(rig).Animations.Keys)
+            {
+                foreach (var progress in (float[])[0.15f, 0.5f, 0.85f, 1])
+                {
+                    // The poses of earlier cases grow stale and make room, as those of a figure gone from the screen do.
+                    studio.App.Frame((KeptPoses.FreshMilliseconds / 1000.0) + 1);
+
+                    // By turns upright, mirrored and enlarged, since the pose is kept for how it is shown.
+                    var figure = Dressed(rig, skin, s);
+                    var scale = (cases++ % 3) switch { 0 => 1, 1 => -1, _ => 1.5f };
+                    figure.Scaled(scale, Math.Abs(scale));
+                    figure.AnimationTime = figure.Play(animation, loop: progress < 1) * progress;
+
+                    // Both ways show the pose at the start of the kept frame.
+                    figure.AnimationTime = figure.Frame(Zoom * Math.Abs(scale) > 2.4f ? 2 * Zoom : Zoom).Time;
+                    Painter.KeepsPictures = false;
+                    using var live = studio.Photograph(figure, frame, Zoom);
+                    Painter.KeepsPictures = true;
+                    var (picture, operations) = Record(figure, frame);
+                    using var recorded = picture;
+                    using var kept = Rasterised(picture, live.Info);
+                    Assert.True(operations <= 2, $"{operations} operations");
+
+                    var (channel, share) = Difference(live, kept);
+                    var name = $"{skin} {animation} at {progress:P0}, scaled {scale}";
+                    worst = (Math.Max(worst.Channel, channel), Math.Max(worst.Share, share),
+                        channel > worst.Channel || share > worst.Share ? name : worst.Case);
+                }
+            }
+        }
+
+        Assert.True(worst.Channel <= 24 && worst.Share < 0.005, $"{worst}");
+    }
+
+    [Theory]
+    [InlineData("still", true)]
+    [InlineData("tinted", false)]
+    [InlineData("faded", false)]
+    [InlineData("crossfading", false)]
+    [InlineData("growing", false)]
+    [InlineData("kept off", false)]
+    public void A_warm_figure_is_one_draw_unless_its_look_changes_as_it_goes(string way, bool kept)
+    {
+        var frame = Frame("Cat");
+        var figure = Ui.Figure("Cat", "Calico", "Dough");
+        Record(figure, frame).Picture.Dispose();
+        switch (way)
+        {
+            case "tinted":
+                figure.Color = new SKColor(255, 200, 200);
+                break;
+            case "faded":
+                figure.Object.Alpha = 0.6f;
+                break;
+            case "crossfading":
+                studio.Show(figure).Play("Stretch");
+                studio.App.Frame(Skeleton.FadeSeconds / 2);
+                break;
+            case "growing":
+                figure.Scaled(1.1f);
+                break;
+            case "kept off":
+                Painter.KeepsPictures = false;
+                break;
+        }
+
+        studio.App.Frame(1.0 / 60);
+        var (picture, operations) = Record(figure, frame);
+        picture.Dispose();
+
+        // Laying down a kept pose places the canvas and draws one image; drawing live does so for every part.
+        Assert.True(kept ? operations <= 2 : operations > 20, $"{way}: {operations} operations");
+    }
+
+    [Fact]
+    public void A_kept_figure_changes_no_tile_until_it_moves_and_then_those_it_left()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(360 * Zoom, 640 * Zoom));
+        var damage = new DamageMap(new SKSizeI(360 * Zoom, 640 * Zoom));
+        var cat = studio.Show(Ui.Figure("Cat", "Calico", "Sleep").At(-100, 0));
+        studio.App.Screen.Resize(360 * Zoom, 640 * Zoom);
+        studio.App.Draw(surface.Canvas, damage);
+
+        // A pose is held for a frame of the animation at least, and lands on the same pixels while it is.
+        cat.AnimationTime = 1 / (3 * Skeleton.PosesPerSecond);
+        studio.App.Draw(surface.Canvas, damage);
+        Assert.Empty(damage.Changed.ToArray());
+
+        var before = Bounds(damage, () => cat.Object.Alpha = 0);
+        cat.Object.Alpha = 1;
+        studio.App.Draw(surface.Canvas, damage);
+        var after = Bounds(damage, () => cat.At(100, 0));
+
+        Assert.True(after.Contains(before) && after.Width > 200 * Zoom, $"{after} holds {before}");
+
+        // The tiles that changed when the cat vanished, which is where it stood.
+        SKRectI Bounds(DamageMap map, Action change)
+        {
+            change();
+            studio.App.Draw(surface.Canvas, map);
+            return map.Changed.ToArray().Aggregate(SKRectI.Union);
+        }
+    }
+
+    [Fact]
+    public void Poses_shown_lately_are_kept_within_the_budget_and_the_rest_make_room()
+    {
+        using var poses = new KeptPoses { Budget = 3 * 400 };
+        var rig = Rig.Named("Butterfly");
+        PoseKey Key(int frame) => new(rig, 1, null, frame, Vector4.One, 1);
+        KeptPose Pose() => new(SKImage.Create(new SKImageInfo(10, 10)), default, SKRect.Empty);
+
+        poses.Add(Key(0), Pose(), now: 0);
+        poses.Add(Key(1), Pose(), now: 0);
+        poses.Add(Key(2), Pose(), now: 1000);
+        Assert.True(poses.TryGet(Key(0), now: 1000, out _));
+
+        // The least recently shown was shown at 0: fresh until then, and dropped for a new pose after.
+        Assert.True(poses.HasRoom(0, now: KeptPoses.FreshMilliseconds));
+        Assert.False(poses.HasRoom(400, now: KeptPoses.FreshMilliseconds));
+        Assert.True(poses.HasRoom(400, now: KeptPoses.FreshMilliseconds + 1));
+        poses.Add(Key(3), Pose(), now: KeptPoses.FreshMilliseconds + 1);
+
+        Assert.Equal((3, 1200), (poses.Count, poses.Bytes));
+        Assert.False(poses.TryGet(Key(1), now: KeptPoses.FreshMilliseconds + 1, out _));
+    }
+
+    private static SKRectI Frame(string rig) => rig switch
+    {
+        "Cat" => new(-44, -90, 44, 10),
+        "Guest" => new(-64, -52, 56, 10),
+        _ => new(-26, -28, 26, 22),
+    };
+
+    // Every other cat of the sample in a costume.
+    private static Skeleton Dressed(string rig, string skin, int sample) => rig == "Cat" && sample % 2 == 1
+        ? CatLook.Dress(Ui.Figure(rig, skin), skin, "Costume_" + ((sample * 5) + 1))
+        : Ui.Figure(rig, skin);
+
+    /// <summary>
+    /// A recording of the figure on its ground, and how many operations of it are the figure's: those beyond a
+    /// recording of a figure that draws nothing, made while the scene holds nothing else.
+    /// </summary>
+    private (SKPicture Picture, int Operations) Record(Skeleton figure, SKRectI frame)
+    {
+        if (ground is null)
+        {
+            var blank = Ui.Figure(figure.Rig.Name).Set(hidden => hidden.Enabled = false);
+            using var empty = studio.Record(blank, frame, Zoom);
+            ground = empty.ApproximateOperationCount;
+        }
+
+        var picture = studio.Record(figure, frame, Zoom);
+        return (picture, picture.ApproximateOperationCount - ground.Value);
+    }
+
+    private static SKBitmap Rasterised(SKPicture picture, SKImageInfo info)
+    {
+        var bitmap = new SKBitmap(info);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.DrawPicture(picture);
+        return bitmap;
+    }
+
+    // The largest difference in any channel, and the share of pixels that differ in one by more than 8.
+    private static (int Channel, double Share) Difference(SKBitmap first, SKBitmap second)
+    {
+        var (a, b) = (first.Bytes, second.Bytes);
+        var (largest, pixels) = (0, 0);
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            var most = 0;
+            for (var c = 0; c < 4; c++)
+            {
+                most = Math.Max(most, Math.Abs(a[i + c] - b[i + c]));
+            }
+
+            largest = Math.Max(largest, most);
+            pixels += most > 8 ? 1 : 0;
+        }
+
+        return (largest, pixels / (a.Length / 4.0));
+    }
+}
