@@ -6,6 +6,8 @@ using SkiaSharp;
 
 namespace Lumenest.Tests;
 
+// It turns the process-wide switch between kept and live drawing, so it runs with the other tests that do.
+[Collection(nameof(KeptPoseTests))]
 public sealed class KeptLayerTests : SpaTestBase
 {
     [Fact]
