@@ -119,6 +119,35 @@ public sealed class PurchaseSaveTests
         Assert.Equal((3, "0"), (SpaSave.FloorCount, Saved.GetString("PLAYER_GOLD_SUB_TOTAL")));
     }
 
+    // Jelly that finishes a landmark's job buys a change of the clock's timers, which the clock keeps in memory as well
+    // as in the save. Refused, the job runs on and the jelly stays, in the running game as after a restart.
+    [Fact]
+    public void A_refused_finish_by_jelly_leaves_the_job_running_and_the_jelly_paid_back()
+    {
+        const string Job = "Landmark_Upgrade_Value_0";
+        using var game = TestGame.Start(MapPlay.Town.Built(0));
+        game.OpenMap().OpenLandmark(0).Confirm("ButtonActionUpgradeValue_Gold").Advance(6);
+        RecordingWriter.Attach();
+        var level = game.OnServer(Job);
+        game.Http.Answer = request => request.IsTo(Flush) && request.Field("elements")!.Contains("PLAYER_GEM")
+            ? TestHttp.Reply("""{"status":"-1"}""")
+            : null;
+
+        game.Tap("ButtonActionUpgradeValue_Gem").Advance(0.2).Tap("ButtonActionOK").Advance(12);
+        game.Http.Answer = _ => null;
+        game.Advance(6);
+
+        Assert.Equal(("100", level), (game.OnServer("PLAYER_GEM"), game.OnServer(Job)));
+        foreach (var run in new[] { "running", "restarted" })
+        {
+            Assert.Equal(
+                (run, 100, level, true),
+                (run, Counters.GetItemCount_Cash(CashStateType_GEM), Saved.GetString(Job), Timers.IsContainsKey_DestTime(Job)));
+            Assert.InRange(Timers.GetRestTime(Job), 900, 1000);
+            game.Relaunch(killed: true).EnterSpa();
+        }
+    }
+
     // The server reads the save strictly. A value that it would refuse is refused where it is stored, by name. Texts
     // are written as they are, so a bare quotation mark or a closing backslash reaches the server just as stored.
     [Theory]

@@ -5,7 +5,7 @@ namespace Lumenest.Game;
 // The timer table: for each key the server second at which it falls due, kept in the save.
 public sealed partial class csMorvuTimeSyncManager
 {
-    private const string TimeTableKey = "TimeTableKeyList";
+    internal const string TimeTableKey = "TimeTableKeyList";
 
     private readonly OrderedDictionary<string, BigInteger> mDestTimeTable = [];
 
@@ -93,7 +93,8 @@ public sealed partial class csMorvuTimeSyncManager
         }
     }
 
-    private void LoadTimeTable()
+    /// <summary>Takes the table as the save holds it, as when the save has undone a change that the server refused.</summary>
+    internal void LoadTimeTable()
     {
         mDestTimeTable.Clear();
         foreach (var (key, value) in Saved.GetJsonObject(TimeTableKey)?.Fields ?? [])

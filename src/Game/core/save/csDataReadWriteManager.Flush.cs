@@ -252,6 +252,12 @@ public sealed partial class csDataReadWriteManager
             }
         }
 
+        // The clock keeps its table in memory, and would store the undone timers again with its next change.
+        if (keys.Contains(csMorvuTimeSyncManager.TimeTableKey))
+        {
+            Timers.LoadTimeTable();
+        }
+
         Debug.LogError($"The server refused to save {string.Join(", ", keys)}. They are back as the server holds them.");
         if (_unit.IsPurchase)
         {
