@@ -49,7 +49,7 @@ public static class DrawingBench
         {
             (BandedCanvas.DrawsWholeFrames, Painter.KeepsPictures) = (whole, keeps);
             var (update, record, paint, share) = (0.0, 0.0, 0.0, 0.0);
-            var (used, redrawn) = (Environment.CpuUsage.TotalTime, game.App.Painter.Layers.Drawn);
+            var (used, redrawn, missed, made) = (Environment.CpuUsage.TotalTime, game.App.Painter.Layers.Drawn, game.App.Painter.Poses.Misses, game.App.Painter.Poses.Made);
             for (var frame = 0; frame < Frames; frame++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -77,7 +77,10 @@ public static class DrawingBench
                 + $"update {update / Frames:F2} ms, recording {record / Frames:F2} ms, "
                 + $"rasterising {paint / Frames:F2} ms; {processor / Frames:F2} ms of processor time a frame; "
                 + $"{game.App.Painter.Layers.Bytes >> 20} MB in {game.App.Painter.Layers.Count} kept pictures, "
-                + $"{game.App.Painter.Layers.Drawn - redrawn} drawn again");
+                + $"{game.App.Painter.Layers.Drawn - redrawn} drawn again; "
+                + $"{(game.App.Painter.Poses.Misses - missed) / (double)Frames:F1} poses missed a frame, "
+                + $"{(game.App.Painter.Poses.Made - made) / (double)Frames:F1} made, "
+                + $"{game.App.Painter.Poses.Count} kept in {game.App.Painter.Poses.Bytes >> 20} MB");
         }
     }
 }

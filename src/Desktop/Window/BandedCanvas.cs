@@ -12,9 +12,16 @@ internal sealed class BandedCanvas : IDisposable
 {
     private const int MostBands = 4;
 
+    /// <summary>
+    /// The share of the pixels below which one core draws what changed. Each band sets up every drawing that crosses
+    /// it, and wakes a thread; for the few tiles that figures change in an idle frame, that costs more than it saves.
+    /// </summary>
+    private const double BandedShare = 0.5;
+
     private readonly SKSurface[] _bands;
     private readonly SKRectI[] _rows;
     private readonly SKRegion[] _changes;
+    private readonly SKRegion _whole = new();
     private readonly SKPictureRecorder _recorder = new();
     private readonly Action<int> _paintBand;
     private SKPicture? _frame;
@@ -66,7 +73,12 @@ internal sealed class BandedCanvas : IDisposable
         using (_frame = _recorder.EndRecording())
         {
             var changed = Damage.Changed;
-            if (changed.Length > 0)
+            if (changed.Length > 0 && (_bands.Length == 1 || Damage.ChangedShare < BandedShare))
+            {
+                _whole.SetRects(changed);
+                Paint(_bands[0].Canvas, _whole);
+            }
+            else if (changed.Length > 0)
             {
                 for (var band = 0; band < _rows.Length; band++)
                 {
@@ -93,6 +105,8 @@ internal sealed class BandedCanvas : IDisposable
             change.Dispose();
         }
 
+        _whole.Dispose();
+
         _recorder.Dispose();
     }
 
@@ -103,9 +117,13 @@ internal sealed class BandedCanvas : IDisposable
             return;
         }
 
-        var canvas = _bands[band].Canvas;
+        Paint(_bands[band].Canvas, _changes[band]);
+    }
+
+    private void Paint(SKCanvas canvas, SKRegion region)
+    {
         canvas.Save();
-        canvas.ClipRegion(_changes[band]);
+        canvas.ClipRegion(region);
         canvas.DrawPicture(_frame);
         canvas.Restore();
         canvas.Flush();

@@ -51,11 +51,18 @@ internal sealed class KeptPoses : IDisposable
 
     public int Count => byKey.Count;
 
+    /// <summary>How many poses were asked for and not found, since the start.</summary>
+    public long Misses { get; private set; }
+
+    /// <summary>How many poses were rasterised and kept, since the start.</summary>
+    public long Made { get; private set; }
+
     /// <summary>A pose, noted as shown at <paramref name="now"/>, in milliseconds of real time.</summary>
     public bool TryGet(in PoseKey key, long now, out KeptPose pose)
     {
         if (!byKey.TryGetValue(key, out var node))
         {
+            Misses++;
             pose = null!;
             return false;
         }
@@ -75,6 +82,7 @@ internal sealed class KeptPoses : IDisposable
     public void Add(in PoseKey key, KeptPose pose, long now)
     {
         byKey[key] = byUse.AddLast(new Entry(key, pose) { Shown = now });
+        Made++;
         Bytes += pose.Bytes;
         while (Bytes > Budget && byUse.First is { } oldest && oldest != byUse.Last)
         {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using SkiaSharp;
 
 namespace Lumenest.Engine;
 
@@ -24,8 +25,11 @@ public sealed class RigAnimation
 
     internal Keyframe<string?>[] Events { get; init; } = [];
 
-    /// <summary>By the density of the pixels, the times at which kept figures change their pose.</summary>
-    internal ConcurrentDictionary<float, float[]> FrameStarts { get; } = new();
+    /// <summary>
+    /// By the density of the pixels, the times at which kept figures change their pose, and a rectangle in the
+    /// figure's space around every pose.
+    /// </summary>
+    internal ConcurrentDictionary<float, (float[] Starts, SKRect Reach)> FrameStarts { get; } = new();
 
     /// <summary>Whether it holds one pose throughout.</summary>
     internal bool IsStill => isStill ??=

@@ -39,12 +39,18 @@ public sealed partial class Skeleton
             return false;
         }
 
-        var (frame, time) = Frame(painter.Density);
+        var (frame, time, bound) = Frame(painter.Density);
         var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
             painter.Density);
         var now = (long)(Time.UnscaledNow * 1000);
         if (!painter.Poses.TryGet(key, now, out var pose))
         {
+            // A figure that no pose of its animation would bring on screen need not be placed to be left out.
+            if (bound is { } reach && !painter.IsVisible(reach))
+            {
+                return true;
+            }
+
             var (made, declined) = Rasterise(painter, time, now);
             if (made is null)
             {
@@ -68,25 +74,28 @@ public sealed partial class Skeleton
         return true;
     }
 
-    /// <summary>The frame of the animation that shows now, and its time; an animation that stands still has one.</summary>
-    internal (int Frame, float Time) Frame(float density)
+    /// <summary>
+    /// The frame of the animation that shows now, and its time; an animation that stands still has one. For one that
+    /// moves, also a rectangle in the figure's space around all its poses.
+    /// </summary>
+    internal (int Frame, float Time, SKRect? Reach) Frame(float density)
     {
         if (current.Animation is not { IsStill: false } animation)
         {
-            return (0, 0);
-        }
-
-        if (current.Time >= animation.Length)
-        {
-            return (-1, animation.Length);
+            return (0, 0, null);
         }
 
         // A frame ends once a part has moved about a pixel.
-        var starts = animation.FrameStarts.GetOrAdd(density, static (density, figure) =>
+        var (starts, reach) = animation.FrameStarts.GetOrAdd(density, static (density, figure) =>
             figure.FramesOf(figure.current.Animation!, 1f / density), this);
+        if (current.Time >= animation.Length)
+        {
+            return (-1, animation.Length, null);
+        }
+
         var found = Array.BinarySearch(starts, current.Time);
         var frame = found >= 0 ? found : ~found - 1;
-        return (frame, starts[frame]);
+        return (frame, starts[frame], reach);
     }
 
     /// <summary>
@@ -94,7 +103,7 @@ public sealed partial class Skeleton
     /// <paramref name="step"/> units from where it began, a part has faded, or a slot shows another attachment, and at
     /// least as long as <see cref="PosesPerSecond"/> allows: a slow breath keeps few poses, and a quick paw many.
     /// </summary>
-    private float[] FramesOf(RigAnimation animation, float step)
+    private (float[] Starts, SKRect Reach) FramesOf(RigAnimation animation, float step)
     {
         const int SamplesPerSecond = 240;
         var corners = new Vector2[rig.Slots.Count * 4];
@@ -104,6 +113,7 @@ public sealed partial class Skeleton
         var changes = animation.SlotTracks.OfType<Track<string?>>().SelectMany(track => track.Keys).Select(key => key.Time)
             .ToHashSet();
         var starts = new List<float> { 0 };
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         var (playing, samples, switched) = (current, (int)(animation.Length * SamplesPerSecond), false);
         current = new Playhead(animation, 0);
         try
@@ -121,7 +131,9 @@ public sealed partial class Skeleton
                         [new(box.Left, box.Top), new(box.Right, box.Top), new(box.Left, box.Bottom), new(box.Right, box.Bottom)];
                     for (var i = 0; i < 4; i++)
                     {
-                        corners[(slot * 4) + i] = Vector2.Transform(points[i], matrix);
+                        var corner = corners[(slot * 4) + i] = Vector2.Transform(points[i], matrix);
+                        (left, top) = (Math.Min(left, corner.X), Math.Min(top, corner.Y));
+                        (right, bottom) = (Math.Max(right, corner.X), Math.Max(bottom, corner.Y));
                         moved |= sample > 0 && Vector2.Distance(corners[(slot * 4) + i], begun[(slot * 4) + i]) > step;
                     }
 
@@ -151,7 +163,40 @@ public sealed partial class Skeleton
             current = playing;
         }
 
-        return [.. starts];
+        // Parts move a little between the samples.
+        var reach = left <= right ? new SKRect(left, top, right, bottom) : SKRect.Empty;
+        var margin = Math.Max(reach.Width, reach.Height) / 4;
+        return ([.. starts], SKRect.Inflate(reach, margin, margin));
+    }
+
+    /// <summary>
+    /// The pose with the clear rows and columns around the figure left out, so that the budget holds more of them.
+    /// </summary>
+    private static KeptPose Trimmed(SKSurface surface, SKPointI offset, SKRect reach)
+    {
+        using var pixmap = surface.PeekPixels();
+        var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / 4);
+        var pixels = pixmap.GetPixelSpan<uint>();
+        var (left, top, right, bottom) = (width, height, -1, -1);
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * stride, width);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first >= 0)
+            {
+                var last = row.LastIndexOfAnyExcept(0u);
+                (left, right, top, bottom) = (Math.Min(left, first), Math.Max(right, last), Math.Min(top, y), y);
+            }
+        }
+
+        if (right < 0 || (left == 0 && top == 0 && right == width - 1 && bottom == height - 1))
+        {
+            return new KeptPose(surface.Snapshot(), offset, reach);
+        }
+
+        var info = new SKImageInfo(right - left + 1, bottom - top + 1, pixmap.ColorType, pixmap.AlphaType);
+        var image = SKImage.FromPixelCopy(info, pixmap.GetPixels(left, top), pixmap.RowBytes);
+        return new KeptPose(image, new SKPointI(offset.X + left, offset.Y + top), reach);
     }
 
     private string LookName() => string.Join('\u001F', [Skin.Name, .. chosen]);
@@ -206,7 +251,7 @@ public sealed partial class Skeleton
             surface.Canvas.DrawImage(sprite.Raster(density), bounds, Smooth, paint);
         }
 
-        return (new KeptPose(surface.Snapshot(), offset, reach), false);
+        return (Trimmed(surface, offset, reach), false);
 
         static SKRect Union(SKRect all, SKRect one) => all.IsEmpty ? one : SKRect.Union(all, one);
     }
