@@ -39,13 +39,15 @@ public sealed partial class Skeleton
             return false;
         }
 
+        // A layer being kept is drawn in memory, whatever the frame is drawn on.
+        var card = painter.Canvas.IsKeeping ? null : painter.Poses.Card;
         var (frame, time) = Frame(painter.Density);
         var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
-            painter.Density);
+            painter.Density, card?.Handle ?? 0);
         var now = (long)(Time.UnscaledNow * 1000);
         if (!painter.Poses.TryGet(key, now, out var pose))
         {
-            var (made, declined) = Rasterise(painter, time, now);
+            var (made, declined) = Rasterise(painter, card, time, now);
             if (made is null)
             {
                 return !declined;
@@ -160,7 +162,7 @@ public sealed partial class Skeleton
     /// The figure at that time, drawn as live drawing would draw it, with its pivot on a whole pixel. None when it
     /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room.
     /// </summary>
-    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, float time, long now)
+    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, GRRecordingContext? card, float time, long now)
     {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed, time);
@@ -197,7 +199,15 @@ public sealed partial class Skeleton
 
         var density = rig.PartDensity(painter.Density);
         var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+        // The poses' own budget bounds them on the card, apart from what Skia keeps there of its own accord.
+        var info = new SKImageInfo(size.Width, size.Height, card is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
+        using var surface = (card is null ? null : SKSurface.Create(card, false, info)) ?? SKSurface.Create(info);
+        if (card is not null)
+        {
+            // Unlike memory, a texture on the card begins as whatever it held before.
+            surface.Canvas.Clear(SKColors.Transparent);
+        }
+
         using var paint = new SKPaint();
         foreach (var ((sprite, bounds), matrix, alpha) in parts)
         {
