@@ -147,6 +147,12 @@ public sealed class KeptPoseTests : IDisposable
     public void A_figure_kept_for_the_card_is_made_there_and_looks_as_it_does_drawn_live(
         string rig, string skin, string animation)
     {
+        // A machine without OpenGL has no card to test; one with it must offer one.
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
         using var card = OffscreenCard.TryOpen(out var reason);
         Assert.True(card is not null, reason);
         var frame = Frame(rig);

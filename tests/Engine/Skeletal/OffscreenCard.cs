@@ -22,6 +22,21 @@ public sealed unsafe class OffscreenCard : IDisposable
 
     public GRContext Gpu { get; }
 
+    /// <summary>Whether the machine has the OpenGL library through which SDL reaches an offscreen context.</summary>
+    public static bool IsInstalled
+    {
+        get
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libEGL.so.1", out var library))
+            {
+                return false;
+            }
+
+            System.Runtime.InteropServices.NativeLibrary.Free(library);
+            return true;
+        }
+    }
+
     public static OffscreenCard? TryOpen(out string reason)
     {
         SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
