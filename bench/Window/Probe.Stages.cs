@@ -173,6 +173,8 @@ internal sealed partial class Probe
                 + $"{Megabytes} MB{(keeps ? $" (the aim: {aim} of a core)" : "")}");
         }
 
+        PrintMemory();
+
         Painter.KeepsPictures = true;
         setsThePace = true;
     }
@@ -230,6 +232,19 @@ internal sealed partial class Probe
         }
 
         Console.WriteLine($"memory, hour by hour: {string.Join(' ', readings)} MB (the aim: flat)");
+    }
+
+    /// <summary>What the memory holds that the game can count.</summary>
+    private void PrintMemory()
+    {
+        long cardBytes = 0;
+        card?.GetResourceCacheUsage(out _, out cardBytes);
+        var painter = app.Painter;
+        Console.WriteLine($"  of which: poses {painter.Poses.Bytes >> 20} MB ({painter.Poses.Count}), "
+            + $"layers {painter.Layers.Bytes >> 20} MB, sprites {Sprite.RasterBytes >> 20} MB, Skia's cache {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() >> 20} MB, "
+            + $"fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() >> 20} MB, "
+            + $"{(card is null ? "no card" : $"the card's cache {cardBytes >> 20} MB")}, "
+            + $"managed heap {GC.GetTotalMemory(false) >> 20} MB of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
     }
 
     private void PrintFrames(string what, string aim = "")

@@ -27,6 +27,7 @@ internal sealed partial class Probe
     private readonly IEnumerator<bool> script;
     private readonly List<double> frameTimes = [];
     private bool setsThePace = true;
+    private GRContext? card;
 
     public Probe() => script = Script().GetEnumerator();
 
@@ -43,6 +44,7 @@ internal sealed partial class Probe
 
     private void OnFrame(SKCanvas canvas)
     {
+        card = app.Painter.Poses.Card as GRContext;
         frameTimes.Add(turn.Elapsed.TotalMilliseconds);
         if (setsThePace)
         {

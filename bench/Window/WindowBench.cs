@@ -44,7 +44,7 @@ public static class WindowBench
 
         // Only a window manager can minimise a window; it is started after the launches, which it would slow.
         var managed = false;
-        foreach (var path in Paths)
+        foreach (var path in Paths.Where(path => Chosen(path.Name)))
         {
             Console.WriteLine($"== {path.Name} ==");
             var starts = new List<double[]>();
@@ -90,6 +90,11 @@ public static class WindowBench
                 .. path.Variables,
             ]);
     }
+
+    /// <summary>Whether a path is among those that LUMENEST_PATHS names ("memory", "OpenGL"), or all when unset.</summary>
+    private static bool Chosen(string path) =>
+        Environment.GetEnvironmentVariable("LUMENEST_PATHS") is not { Length: > 0 } chosen
+        || chosen.Split(' ').Any(word => path.Contains(word, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The times that the probe prints on reaching the play scene, and the log's lines before them.</summary>
     private static async Task<(double[] Times, List<string> Said)> ReadStartTimes(Process game)

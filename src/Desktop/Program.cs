@@ -32,6 +32,8 @@ internal static class Program
 
     private static void Play(Settings settings)
     {
+        SystemMemory.KeepLargeBlocksApart();
+
         using var signals = new QuitSignals();
         var folder = new DataFolder(settings.DataFolder);
         using var folderLock = folder.TryLock()

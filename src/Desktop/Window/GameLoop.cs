@@ -52,7 +52,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput au
         FollowSize(pixels, seconds);
         app.Frame(seconds);
         _events.FollowTextArea();
-        app.Draw(window.Surface.BeginFrame(pixels), window.Surface.Damage);
+        app.Draw(window.Surface.BeginFrame(pixels), window.Surface.Damage, window.Surface.Card);
         if (!_isShown)
         {
             _isShown = true;

@@ -12,6 +12,9 @@ internal interface IWindowSurface : IDisposable
     /// <summary>What the frame begun changes, where the surface keeps its pixels from one frame to the next.</summary>
     DamageMap? Damage { get; }
 
+    /// <summary>The graphics card that the frame ends on, if any.</summary>
+    GRContext? Card { get; }
+
     SKCanvas BeginFrame(SKSizeI pixels);
 
     void Present();
@@ -67,6 +70,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     public string Renderer { get; }
 
     public DamageMap? Damage => _frame?.Damage;
+
+    public GRContext? Card => _gpu;
 
     private static bool AcceptsEmulation => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == "1";
 
@@ -190,6 +195,8 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     private SDL_Rect[] _rects = [];
 
     public DamageMap? Damage => _canvas?.Damage;
+
+    public GRContext? Card => null;
 
     public SKCanvas BeginFrame(SKSizeI pixels)
     {

@@ -133,8 +133,10 @@ public sealed class App : IDisposable
     /// Draws the current state onto a canvas of the screen's size in pixels. A host that keeps the pixels from one
     /// frame to the next passes its <paramref name="damage"/>, which then tells what this frame changed.
     /// </summary>
-    public void Draw(SKCanvas canvas, DamageMap? damage = null)
+    /// <param name="card">The graphics card that the canvas ends on, where it only records the frame for it.</param>
+    public void Draw(SKCanvas canvas, DamageMap? damage = null, GRRecordingContext? card = null)
     {
+        painter.Poses.Card = card ?? canvas.Context;
         painter.DrawScreen(canvas, damage, Screen, Scenes.Root);
         DrawingOverlay?.Invoke(canvas);
         if (damage is not null)

@@ -92,6 +92,15 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>The memory that the rasters of the sprites read from files take.</summary>
+    internal static long RasterBytes => Files.Values.Sum(sprite =>
+    {
+        lock (sprite.gate)
+        {
+            return sprite.rasters.Sum(entry => 4L * entry.Image.Width * entry.Image.Height);
+        }
+    });
+
     public override string ToString() => Name;
 
     private static (Vector2, SKRect) ReadHeader(string svg)

@@ -3,11 +3,12 @@ using SkiaSharp;
 namespace Lumenest.Engine;
 
 /// <summary>
-/// What decides the pixels of a whole figure: its rig and look, the frame of its animation, and how it is turned and
-/// sized on the screen. Where it stands does not count, since a pose is laid down at whole pixels.
+/// What decides the pixels of a whole figure: its rig and look, the frame of its animation, how it is turned and sized
+/// on the screen, and the graphics card that holds it, if any. Where it stands does not count, since a pose is laid
+/// down at whole pixels.
 /// </summary>
 internal readonly record struct PoseKey(
-    Rig Rig, int Look, RigAnimation? Animation, int Frame, Vector4 Turn, float Density);
+    Rig Rig, int Look, RigAnimation? Animation, int Frame, Vector4 Turn, float Density, nint Card = 0);
 
 /// <summary>
 /// A figure rasterised in one pose. <see cref="Offset"/> is where its pixels begin from its pivot, in whole pixels, so
@@ -47,6 +48,12 @@ internal sealed class KeptPoses : IDisposable
 
     public long Budget { get; set; } = DefaultBudget;
 
+    /// <summary>
+    /// The graphics card that the frame is drawn for, or none when it is drawn in memory. Poses for the card are made
+    /// on it: a pose made in memory would be uploaded there as well, and be kept twice.
+    /// </summary>
+    public GRRecordingContext? Card { get; set; }
+
     public long Bytes { get; private set; }
 
     public int Count => byKey.Count;
@@ -56,6 +63,9 @@ internal sealed class KeptPoses : IDisposable
 
     /// <summary>How many poses were rasterised and kept, since the start.</summary>
     public long Made { get; private set; }
+
+    /// <summary>The poses kept, from the least recently shown.</summary>
+    public IEnumerable<KeptPose> All => byUse.Select(entry => entry.Pose);
 
     /// <summary>A pose, noted as shown at <paramref name="now"/>, in milliseconds of real time.</summary>
     public bool TryGet(in PoseKey key, long now, out KeptPose pose)

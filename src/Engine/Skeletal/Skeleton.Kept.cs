@@ -39,9 +39,11 @@ public sealed partial class Skeleton
             return false;
         }
 
+        // A layer being kept is drawn in memory, whatever the frame is drawn on.
+        var card = painter.Canvas.IsKeeping ? null : painter.Poses.Card;
         var (frame, time, bound) = Frame(painter.Density);
         var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
-            painter.Density);
+            painter.Density, card?.Handle ?? 0);
         var now = (long)(Time.UnscaledNow * 1000);
         if (!painter.Poses.TryGet(key, now, out var pose))
         {
@@ -51,7 +53,7 @@ public sealed partial class Skeleton
                 return true;
             }
 
-            var (made, declined) = Rasterise(painter, time, now);
+            var (made, declined) = Rasterise(painter, card, time, now);
             if (made is null)
             {
                 return !declined;
@@ -172,9 +174,15 @@ public sealed partial class Skeleton
     /// <summary>
     /// The pose with the clear rows and columns around the figure left out, so that the budget holds more of them.
     /// </summary>
+    /// <remarks>A pose on the graphics card is kept whole: reading it back would cost more than its margins.</remarks>
     private static KeptPose Trimmed(SKSurface surface, SKPointI offset, SKRect reach)
     {
         using var pixmap = surface.PeekPixels();
+        if (pixmap is null)
+        {
+            return new KeptPose(surface.Snapshot(), offset, reach);
+        }
+
         var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / 4);
         var pixels = pixmap.GetPixelSpan<uint>();
         var (left, top, right, bottom) = (width, height, -1, -1);
@@ -205,7 +213,7 @@ public sealed partial class Skeleton
     /// The figure at that time, drawn as live drawing would draw it, with its pivot on a whole pixel. None when it
     /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room.
     /// </summary>
-    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, float time, long now)
+    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, GRRecordingContext? card, float time, long now)
     {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed, time);
@@ -242,7 +250,15 @@ public sealed partial class Skeleton
 
         var density = rig.PartDensity(painter.Density);
         var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+        // The poses' own budget bounds them on the card, apart from what Skia keeps there of its own accord.
+        var info = new SKImageInfo(size.Width, size.Height, card is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
+        using var surface = (card is null ? null : SKSurface.Create(card, false, info)) ?? SKSurface.Create(info);
+        if (card is not null)
+        {
+            // Unlike memory, a texture on the card begins as whatever it held before.
+            surface.Canvas.Clear(SKColors.Transparent);
+        }
+
         using var paint = new SKPaint();
         foreach (var ((sprite, bounds), matrix, alpha) in parts)
         {

@@ -40,15 +40,18 @@ public sealed class FigureStudio : IDisposable
         return photograph;
     }
 
-    /// <summary>Records what drawing a figure on cream takes, as <see cref="Photograph"/> draws it.</summary>
-    public SKPicture Record(Skeleton figure, SKRectI frame, int zoom = 1)
+    /// <summary>
+    /// Records what drawing a figure on cream takes, as <see cref="Photograph"/> draws it, or as the window records it
+    /// for the graphics card that it then plays on.
+    /// </summary>
+    public SKPicture Record(Skeleton figure, SKRectI frame, int zoom = 1, GRContext? card = null)
     {
         using var recorder = new SKPictureRecorder();
-        Draw(figure, frame, zoom, "", recorder.BeginRecording(SKRect.Create(frame.Width * zoom, frame.Height * zoom)));
+        Draw(figure, frame, zoom, "", recorder.BeginRecording(SKRect.Create(frame.Width * zoom, frame.Height * zoom)), card);
         return recorder.EndRecording();
     }
 
-    private void Draw(Skeleton figure, SKRectI frame, int zoom, string caption, SKCanvas canvas)
+    private void Draw(Skeleton figure, SKRectI frame, int zoom, string caption, SKCanvas canvas, GRContext? card = null)
     {
         App.Screen.Resize(360 * zoom, 640 * zoom);
         var label = new Text { Value = caption, FontSize = 6, MinFontSize = 6, Color = SKColors.Black };
@@ -56,7 +59,7 @@ public sealed class FigureStudio : IDisposable
             figure.Pin(Anchor.TopLeft, -frame.Left, -frame.Top),
             label.Pin(Anchor.TopLeft, 2, 1));
         App.Scenes.Root.AddChild(set.Object);
-        App.Draw(canvas);
+        App.Draw(canvas, card: card);
         set.SetActive(false);
     }
 

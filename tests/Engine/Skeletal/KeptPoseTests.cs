@@ -140,6 +140,49 @@ public sealed class KeptPoseTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Cat", "Calico", "Dough")]
+    [InlineData("Guest", "Office", "Happy")]
+    [InlineData("Butterfly", "Default", "Fly")]
+    public void A_figure_kept_for_the_card_is_made_there_and_looks_as_it_does_drawn_live(
+        string rig, string skin, string animation)
+    {
+        // A machine without OpenGL has no card to test; one with it must offer one.
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
+        using var card = OffscreenCard.TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        var frame = Frame(rig);
+        var figure = Ui.Figure(rig, skin);
+        figure.AnimationTime = figure.Play(animation, loop: true) * 0.4f;
+        figure.AnimationTime = figure.Frame(Zoom).Time;
+
+        Painter.KeepsPictures = false;
+        using var live = OnCard(card, figure, frame);
+        using var liveInMemory = studio.Photograph(figure, frame, Zoom);
+        Painter.KeepsPictures = true;
+        using var kept = OnCard(card, figure, frame);
+        using var cream = new SKBitmap(live.Info);
+        cream.Erase(live.GetPixel(0, 0));
+        Assert.True(Difference(cream, live).Share > 0.05, "the card shows the figure");
+
+        // The pose is a texture on the card, not an image in memory that the card would copy and keep as well.
+        var poses = studio.App.Painter.Poses;
+        Assert.True(poses.All.Single().Image.IsTextureBacked);
+        var (channel, share) = Difference(live, kept);
+        Assert.True(channel <= 24 && share < 0.005, $"on the card: {channel} of 255, {share:P2} of pixels");
+
+        // Drawn in memory, as a picture of the screen is, the figure has a pose of its own there.
+        using var recorded = studio.Record(figure, frame, Zoom);
+        using var inMemory = Rasterised(recorded, liveInMemory.Info);
+        (channel, share) = Difference(liveInMemory, inMemory);
+        Assert.True(channel <= 24 && share < 0.005, $"in memory: {channel} of 255, {share:P2} of pixels");
+        Assert.Equal([true, false], poses.All.Select(pose => pose.Image.IsTextureBacked));
+    }
+
     [Fact]
     public void Poses_shown_lately_are_kept_within_the_budget_and_the_rest_make_room()
     {
@@ -190,6 +233,15 @@ public sealed class KeptPoseTests : IDisposable
 
         var picture = studio.Record(figure, frame, Zoom);
         return (picture, picture.ApproximateOperationCount - ground.Value);
+    }
+
+    /// <summary>The figure as the window on a graphics card shows it: recorded for the card, then played on it.</summary>
+    private SKBitmap OnCard(OffscreenCard card, Skeleton figure, SKRectI frame)
+    {
+        using var picture = studio.Record(figure, frame, Zoom, card.Gpu);
+        using var surface = card.Surface(new SKImageInfo(frame.Width * Zoom, frame.Height * Zoom));
+        surface.Canvas.DrawPicture(picture);
+        return card.Read(surface);
     }
 
     private static SKBitmap Rasterised(SKPicture picture, SKImageInfo info)
