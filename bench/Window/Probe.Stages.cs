@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Lumenest.Desktop;
 using Lumenest.Engine;
 using Lumenest.Game;
@@ -150,6 +151,11 @@ internal sealed partial class Probe
             yield return frame;
         }
 
+        foreach (var frame in Settled())
+        {
+            yield return frame;
+        }
+
         foreach (var keeps in Keeping)
         {
             Painter.KeepsPictures = keeps;
@@ -177,6 +183,31 @@ internal sealed partial class Probe
 
         Painter.KeepsPictures = true;
         setsThePace = true;
+    }
+
+    /// <summary>
+    /// Frames until the runtime has stopped compiling the code that a quiet spa runs, as it goes on doing for a while
+    /// after the game starts; what it costs then is not what the spa costs left alone.
+    /// </summary>
+    private static IEnumerable<bool> Settled()
+    {
+        const int QuietMethods = 10;
+        var started = Stopwatch.GetTimestamp();
+        for (var compiled = JitInfo.GetCompiledMethodCount(); SecondsSince(started) < 20;)
+        {
+            foreach (var frame in Frames(1))
+            {
+                yield return frame;
+            }
+
+            var now = JitInfo.GetCompiledMethodCount();
+            if (now - compiled < QuietMethods)
+            {
+                yield break;
+            }
+
+            compiled = now;
+        }
     }
 
     /// <summary>
