@@ -16,6 +16,7 @@ public sealed class Painter : IDisposable
     private SKColor appliedTint = SKColors.White;
     private SKRect clip;
     private float rasterScale;
+    private double? lastScreen;
 
     public Painter() => layers = new KeptLayers(this);
 
@@ -136,6 +137,9 @@ public sealed class Painter : IDisposable
         DrawChildren(root, rect, toPixels, 1);
         canvas.RestoreToCount(depth);
         layers.End();
+        var now = Time.UnscaledNow;
+        Sprite.EndScreen(now - (lastScreen ?? now));
+        lastScreen = now;
     }
 
     /// <summary>

@@ -14,12 +14,29 @@ public sealed class Sprite
     private const int RastersKept = 4;
     private const float LargestRaster = 4096;
 
+    /// <summary>
+    /// Seconds after which a raster not drawn since is let go: a window closed a while ago, or a floor scrolled past,
+    /// keeps none. The picture it came from stays, to rasterise it again when it shows.
+    /// </summary>
+    private const double ForgottenSeconds = 15;
+
     private static readonly ConcurrentDictionary<string, Sprite> Files = new();
+
+    // The seconds of real time over which screens have been drawn in this process, and when to look for rasters to
+    // let go of next.
+    private static double clock;
+    private static double nextSweep;
+
+    // The sprites read from files, as the sweep last found them: looking through the dictionary allocates.
+    private static Sprite[] known = [];
 
     private readonly Lazy<(Vector2 Size, SKRect Border)> header;
     private readonly Lazy<SKPicture> picture;
-    private readonly List<(float Density, SKImage Image)> rasters = [];
+    private readonly List<Kept> rasters = [];
     private readonly Lock gate = new();
+
+    // When a raster of it was last drawn, by the clock of the screens; none before the first.
+    private double? shown;
 
     private Sprite(string name, Func<string> source)
     {
@@ -57,7 +74,7 @@ public sealed class Sprite
             // Nothing is dropped to make room, because the main thread may be drawing it.
             if (rasters.Count < RastersKept && !rasters.Exists(entry => entry.Density == density))
             {
-                rasters.Insert(0, (density, Rasterise(density)));
+                rasters.Insert(0, new Kept(density, Rasterise(density), shown ?? double.NaN));
             }
         }
     }
@@ -69,6 +86,14 @@ public sealed class Sprite
     {
         lock (gate)
         {
+            // Once it shows, what was made ahead at another density begins to age as well.
+            var now = clock;
+            shown = now;
+            foreach (var entry in rasters)
+            {
+                entry.Begin(now);
+            }
+
             for (var i = rasters.Count - 1; i >= 0; i--)
             {
                 var entry = rasters[i];
@@ -77,6 +102,7 @@ public sealed class Sprite
                     // The most recently used one goes last, to be dropped last.
                     rasters.RemoveAt(i);
                     rasters.Add(entry);
+                    entry.Use(now);
                     return entry.Image;
                 }
             }
@@ -87,8 +113,57 @@ public sealed class Sprite
                 rasters.RemoveAt(0);
             }
 
-            rasters.Add((density, Rasterise(density)));
+            rasters.Add(new Kept(density, Rasterise(density), now));
             return rasters[^1].Image;
+        }
+    }
+
+    /// <summary>
+    /// Notes a screen drawn, <paramref name="seconds"/> of real time after the one before, and once a second lets go
+    /// of the rasters that have not been drawn for a while. Only the thread that draws calls this; a frame it recorded
+    /// holds what it draws, so a raster let go may still be in one.
+    /// </summary>
+    internal static void EndScreen(double seconds)
+    {
+        clock += Math.Max(0, seconds);
+        if (clock < nextSweep)
+        {
+            return;
+        }
+
+        nextSweep = clock + 1;
+        var before = clock - ForgottenSeconds;
+        if (known.Length != Files.Count)
+        {
+            known = [.. Files.Values];
+        }
+
+        foreach (var sprite in known)
+        {
+            lock (sprite.gate)
+            {
+                var rasters = sprite.rasters;
+                for (var i = rasters.Count - 1; i >= 0; i--)
+                {
+                    if (rasters[i].Shown < before)
+                    {
+                        rasters[i].Image.Dispose();
+                        rasters.RemoveAt(i);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>How many rasters of the sprite are kept.</summary>
+    internal int RasterCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                return rasters.Count;
+            }
         }
     }
 
@@ -123,5 +198,22 @@ public sealed class Sprite
         surface.Canvas.Scale(pixels.X / bounds.Width, pixels.Y / bounds.Height);
         surface.Canvas.DrawPicture(picture.Value, -bounds.Left, -bounds.Top);
         return surface.Snapshot();
+    }
+
+    /// <summary>
+    /// A raster of the sprite, and when it was last drawn, in seconds of real time; one made ahead and not drawn yet
+    /// is kept for when it shows.
+    /// </summary>
+    private sealed class Kept(float density, SKImage image, double shown)
+    {
+        public float Density => density;
+
+        public SKImage Image => image;
+
+        public double Shown { get; private set; } = shown;
+
+        public void Use(double now) => Shown = now;
+
+        public void Begin(double now) => Shown = double.IsNaN(Shown) ? now : Shown;
     }
 }
