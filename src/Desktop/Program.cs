@@ -8,8 +8,9 @@ internal static class Program
 {
     private static readonly TimeSpan SavePatience = TimeSpan.FromSeconds(3);
 
-    private static int Main(string[] args) =>
-        CommandLine.Create(Run).Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
+    private static int Main(string[] args) => args is [OpenGlProbe.Argument]
+        ? OpenGlProbe.Answer()
+        : CommandLine.Create(Run).Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
 
     private static int Run(Settings settings)
     {
@@ -32,6 +33,8 @@ internal static class Program
 
     private static void Play(Settings settings)
     {
+        // Trying the graphics card in a process of its own takes longest of all, so it starts first.
+        using var probe = OpenGlProbe.StartIfNeeded();
         SystemMemory.KeepLargeBlocksApart();
 
         using var signals = new QuitSignals();
@@ -42,7 +45,7 @@ internal static class Program
         // The slow parts of starting run side by side: the pictures, the server and the window.
         var icon = TitleArt.Prepare();
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
-        using var window = new GameWindow();
+        using var window = new GameWindow(probe);
 
         var notifier = new BusNotifier(new NoticeFiles(folder.Cache));
         var reminders = new ReminderSchedule(TimeProvider.System, notifier);

@@ -11,12 +11,13 @@ internal sealed unsafe class GameWindow : IDisposable
 {
     private const string Title = "Lumenest";
 
+    /// <summary>Opens the window, with OpenGL unless the probe, if there is one, found no card that draws.</summary>
     /// <exception cref="StartupException">There is no display, or it refuses a window.</exception>
-    public GameWindow()
+    public GameWindow(OpenGlProbe? probe)
     {
         ConnectToDisplay();
         OpenGlSurface.Configure();
-        var refusal = OpenGlSurface.ReasonNotToTry;
+        var refusal = OpenGlSurface.ReasonNotToTry ?? probe?.ReasonToRefuse();
         Handle = refusal is null ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
         if (refusal is null && Handle is null)
         {
@@ -91,7 +92,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_Quit();
     }
 
-    private static void ConnectToDisplay()
+    internal static void ConnectToDisplay()
     {
         SDL_SetAppMetadata(Title, Device.AppVersion, "lumenest");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -119,7 +120,7 @@ internal sealed unsafe class GameWindow : IDisposable
         return new(9 * step, 16 * step);
     }
 
-    private static SDL_Window* Create(SDL_WindowFlags flags)
+    internal static SDL_Window* Create(SDL_WindowFlags flags)
     {
         SDL_Rect area;
         var size = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &area)
