@@ -8,15 +8,25 @@ internal static class Program
 {
     private static readonly TimeSpan SavePatience = TimeSpan.FromSeconds(3);
 
-    private static int Main(string[] args) => args is [OpenGlProbe.Argument]
-        ? OpenGlProbe.Answer()
-        : CommandLine.Create(Run).Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
+    private static int Main(string[] args)
+    {
+        if (args is [OpenGlProbe.Argument])
+        {
+            return OpenGlProbe.Answer();
+        }
 
-    private static int Run(Settings settings)
+        // Trying the graphics card in a process of its own takes longest of all, so it starts before anything else.
+        using var probe = OpenGlProbe.StartIfNeeded();
+        return CommandLine.Create(settings => Run(settings, probe))
+            .Parse(args)
+            .Invoke(new() { EnableDefaultExceptionHandler = false });
+    }
+
+    private static int Run(Settings settings, OpenGlProbe? probe)
     {
         try
         {
-            Play(settings);
+            Play(settings, probe);
             return 0;
         }
         catch (StartupException error)
@@ -31,10 +41,8 @@ internal static class Program
         return 1;
     }
 
-    private static void Play(Settings settings)
+    private static void Play(Settings settings, OpenGlProbe? probe)
     {
-        // Trying the graphics card in a process of its own takes longest of all, so it starts first.
-        using var probe = OpenGlProbe.StartIfNeeded();
         SystemMemory.KeepLargeBlocksApart();
 
         using var signals = new QuitSignals();

@@ -4,37 +4,27 @@ using Lumenest.Desktop;
 namespace Lumenest.Tests;
 
 /// <summary>The real program on a display of its own, on a machine that has Mesa but no graphics card.</summary>
-public sealed class OpenGlProbeTests : IDisposable
+public sealed class OpenGlProbeTests : IClassFixture<OpenGlProbeTests.VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly string Program = typeof(OpenGlProbe).Assembly.Location;
+
+    // What the test's own surroundings say of OpenGL is not for the game to hear.
+    private static readonly string[] OpenGlSettings =
+        ["LIBGL_ALWAYS_SOFTWARE", "GALLIUM_NOOP", "SDL_OPENGL_LIBRARY", OpenGlSurface.DevicesVariable];
 
     // What a driver of OpenGL brings into a process: the loader, the vendor's library, Mesa's drivers and compiler.
     private static readonly string[] DriverLibraries = ["libGL", "libEGL", "libgallium", "_dri.so", "libLLVM"];
 
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("lumenest-probe-");
-    private readonly Process? display;
     private readonly string? displayName;
 
-    public OpenGlProbeTests()
-    {
-        if (!Installed("Xvfb"))
-        {
-            return;
-        }
-
-        display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1080x24 -noreset".Split(' '))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        displayName = ":" + display.StandardOutput.ReadLine();
-    }
+    public OpenGlProbeTests(VirtualDisplay display) => displayName = display.Name;
 
     [Fact]
     public async Task After_the_probe_refuses_an_emulated_card_the_game_draws_in_memory_with_no_driver_loaded()
     {
-        // A machine without a display cannot show the game; CI has one.
+        // A machine without a display or OpenGL has nothing to try; CI has both.
         if (displayName is null)
         {
             return;
@@ -43,14 +33,20 @@ public sealed class OpenGlProbeTests : IDisposable
         using var game = Start(
             ["--data-dir", Path.Combine(scratch.FullName, "data"), "--language", "en"],
             (OpenGlSurface.DevicesVariable, "/dev/dri/renderD128"));
-        string[] said = [await ReadLine(game), await ReadLine(game)];
+        try
+        {
+            string[] said = [await ReadLine(game), await ReadLine(game)];
 
-        Assert.Equal("The window draws in memory.", said[0]);
-        Assert.Matches(@"^The window does not draw with OpenGL: '.*llvmpipe.*' only emulates a graphics card", said[1]);
-        var maps = await File.ReadAllTextAsync($"/proc/{game.Id}/maps");
-        Assert.DoesNotContain(DriverLibraries, maps.Contains);
-        game.Kill();
-        await game.WaitForExitAsync();
+            Assert.Equal("The window draws in memory.", said[0]);
+            Assert.Matches("^The window does not draw with OpenGL: '.*llvmpipe.*' only emulates a graphics card", said[1]);
+            var maps = await File.ReadAllTextAsync($"/proc/{game.Id}/maps");
+            Assert.DoesNotContain(DriverLibraries, maps.Contains);
+        }
+        finally
+        {
+            game.Kill();
+            await game.WaitForExitAsync();
+        }
     }
 
     [Theory]
@@ -96,17 +92,7 @@ public sealed class OpenGlProbeTests : IDisposable
         Assert.StartsWith("OpenGL could not be tried in a process of its own (", probe.ReasonToRefuse());
     }
 
-    public void Dispose()
-    {
-        display?.Kill();
-        display?.WaitForExit();
-        display?.Dispose();
-        scratch.Delete(recursive: true);
-    }
-
-    private static bool Installed(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-        .Any(folder => File.Exists(Path.Combine(folder, program)));
+    public void Dispose() => scratch.Delete(recursive: true);
 
     private static async Task<string> ReadLine(Process process) =>
         await process.StandardOutput.ReadLineAsync().WaitAsync(Patience) ?? "(the game ended)";
@@ -118,7 +104,7 @@ public sealed class OpenGlProbeTests : IDisposable
             RedirectStandardOutput = true,
             Environment = { ["DISPLAY"] = displayName, ["WAYLAND_DISPLAY"] = "", ["HOME"] = scratch.FullName },
         };
-        foreach (var variable in new[] { "LIBGL_ALWAYS_SOFTWARE", "SDL_OPENGL_LIBRARY", OpenGlSurface.DevicesVariable })
+        foreach (var variable in OpenGlSettings)
         {
             start.Environment.Remove(variable);
         }
@@ -129,5 +115,39 @@ public sealed class OpenGlProbeTests : IDisposable
         }
 
         return Process.Start(start)!;
+    }
+
+    /// <summary>An X server of the tests' own, where the machine has one and OpenGL for it.</summary>
+    public sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process? server;
+
+        public VirtualDisplay()
+        {
+            if (!Installed("Xvfb") || !OffscreenCard.IsInstalled)
+            {
+                return;
+            }
+
+            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 640x480x24 -noreset".Split(' '))
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
+            Name = ":" + server.StandardOutput.ReadLine();
+        }
+
+        public string? Name { get; }
+
+        public void Dispose()
+        {
+            server?.Kill();
+            server?.WaitForExit();
+            server?.Dispose();
+        }
+
+        private static bool Installed(string program) =>
+            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
     }
 }

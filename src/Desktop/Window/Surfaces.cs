@@ -39,7 +39,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;
 
-    /// <summary>Paths, separated by colons, taken for the machine's graphics devices in place of those it has.</summary>
+    /// <summary>Paths, separated by colons, taken for the graphics devices in place of those the machine has.</summary>
     public const string DevicesVariable = "LUMENEST_GRAPHICS_DEVICES";
 
     private const string RenderNodes = "/dev/dri";
