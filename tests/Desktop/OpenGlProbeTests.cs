@@ -36,9 +36,10 @@ public sealed class OpenGlProbeTests : IClassFixture<OpenGlProbeTests.VirtualDis
         try
         {
             string[] said = [await ReadLine(game), await ReadLine(game)];
+            const string Refusal = "^The window does not draw with OpenGL: '.*llvmpipe.*' only emulates a graphics";
 
             Assert.Equal("The window draws in memory.", said[0]);
-            Assert.Matches("^The window does not draw with OpenGL: '.*llvmpipe.*' only emulates a graphics card", said[1]);
+            Assert.Matches(Refusal, said[1]);
             var maps = await File.ReadAllTextAsync($"/proc/{game.Id}/maps");
             Assert.DoesNotContain(DriverLibraries, maps.Contains);
         }
