@@ -50,7 +50,7 @@ internal static class Program
         using var folderLock = folder.TryLock()
             ?? throw new StartupException($"is already running on the data folder {folder.Root}.");
 
-        // The slow parts of starting run side by side: the pictures, the server and the window.
+        // The slow parts of starting run side by side: the pictures, the server, the probe of the card and the game.
         var icon = TitleArt.Prepare();
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
         using var window = new GameWindow(probe);
@@ -62,6 +62,8 @@ internal static class Program
         {
             throw new StartupException($"has no scene '{scene}'. It has: {string.Join(", ", app.Scenes.Names)}.");
         }
+
+        window.Open();
 
         EngineLog.Console = Console.Out;
         foreach (var line in window.SurfaceReport)
