@@ -53,6 +53,7 @@ public sealed class OpenGlProbeTests : IClassFixture<OpenGlProbeTests.VirtualDis
     [Theory]
     [InlineData(null, null, "refused: 'llvmpipe")]
     [InlineData("LIBGL_ALWAYS_SOFTWARE", "1", "draws: llvmpipe")]
+    [InlineData("GALLIUM_NOOP", "1", "refused: 'NOOP' draws nothing")]
     [InlineData("SDL_OPENGL_LIBRARY", "absent", "refused: no window for OpenGL (")]
     public async Task The_probe_answers_on_one_line_whether_the_card_draws(string? name, string? value, string answer)
     {
