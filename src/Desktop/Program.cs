@@ -8,14 +8,25 @@ internal static class Program
 {
     private static readonly TimeSpan SavePatience = TimeSpan.FromSeconds(3);
 
-    private static int Main(string[] args) =>
-        CommandLine.Create(Run).Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
+    private static int Main(string[] args)
+    {
+        if (args is [OpenGlProbe.Argument])
+        {
+            return OpenGlProbe.Answer();
+        }
 
-    private static int Run(Settings settings)
+        // Trying the graphics card in a process of its own takes longest of all, so it starts before anything else.
+        using var probe = OpenGlProbe.StartIfNeeded();
+        return CommandLine.Create(settings => Run(settings, probe))
+            .Parse(args)
+            .Invoke(new() { EnableDefaultExceptionHandler = false });
+    }
+
+    private static int Run(Settings settings, OpenGlProbe? probe)
     {
         try
         {
-            Play(settings);
+            Play(settings, probe);
             return 0;
         }
         catch (StartupException error)
@@ -30,7 +41,7 @@ internal static class Program
         return 1;
     }
 
-    private static void Play(Settings settings)
+    private static void Play(Settings settings, OpenGlProbe? probe)
     {
         SystemMemory.KeepLargeBlocksApart();
 
@@ -39,10 +50,10 @@ internal static class Program
         using var folderLock = folder.TryLock()
             ?? throw new StartupException($"is already running on the data folder {folder.Root}.");
 
-        // The slow parts of starting run side by side: the pictures, the server and the window.
+        // The slow parts of starting run side by side: the pictures, the server, the probe of the card and the game.
         var icon = TitleArt.Prepare();
         using var server = settings.Server is null ? new EmbeddedServer(folder.Server) : null;
-        using var window = new GameWindow();
+        using var window = new GameWindow(probe);
 
         var notifier = new BusNotifier(new NoticeFiles(folder.Cache));
         var reminders = new ReminderSchedule(TimeProvider.System, notifier);
@@ -51,6 +62,8 @@ internal static class Program
         {
             throw new StartupException($"has no scene '{scene}'. It has: {string.Join(", ", app.Scenes.Names)}.");
         }
+
+        window.Open();
 
         EngineLog.Console = Console.Out;
         foreach (var line in window.SurfaceReport)

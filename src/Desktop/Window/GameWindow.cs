@@ -11,12 +11,52 @@ internal sealed unsafe class GameWindow : IDisposable
 {
     private const string Title = "Lumenest";
 
-    /// <exception cref="StartupException">There is no display, or it refuses a window.</exception>
-    public GameWindow()
+    private readonly OpenGlProbe? _probe;
+
+    /// <summary>Connects to the display. The window itself waits for <see cref="Open"/>.</summary>
+    /// <exception cref="StartupException">There is no display.</exception>
+    public GameWindow(OpenGlProbe? probe)
     {
         ConnectToDisplay();
+        _probe = probe;
+    }
+
+    /// <summary>The window, once it is open.</summary>
+    public SDL_Window* Handle { get; private set; }
+
+    public IWindowSurface Surface { get; private set; } = null!;
+
+    /// <summary>For the log: which surface draws, and why the other does not.</summary>
+    public string[] SurfaceReport { get; private set; } = [];
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Pixels to one unit of the coordinates in which the system reports the mouse.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
+
+    public float Dpi => 96 * SDL_GetWindowDisplayScale(Handle);
+
+    public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
+
+    /// <summary>
+    /// Opens the window, with OpenGL unless the probe, if there is one, found no card that draws. The later it comes,
+    /// the more of the probe's time the rest of starting hides.
+    /// </summary>
+    /// <exception cref="StartupException">The display refuses a window.</exception>
+    public void Open()
+    {
         OpenGlSurface.Configure();
-        var refusal = OpenGlSurface.ReasonNotToTry;
+        var refusal = OpenGlSurface.ReasonNotToTry ?? _probe?.ReasonToRefuse();
         Handle = refusal is null ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
         if (refusal is null && Handle is null)
         {
@@ -45,32 +85,6 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(Handle, 180, 320);
     }
 
-    public SDL_Window* Handle { get; }
-
-    public IWindowSurface Surface { get; }
-
-    /// <summary>For the log: which surface draws, and why the other does not.</summary>
-    public string[] SurfaceReport { get; }
-
-    public SKSizeI PixelSize
-    {
-        get
-        {
-            int width, height;
-            SDL_GetWindowSizeInPixels(Handle, &width, &height);
-            return new(Math.Max(width, 1), Math.Max(height, 1));
-        }
-    }
-
-    /// <summary>Pixels to one unit of the coordinates in which the system reports the mouse.</summary>
-    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
-
-    public float Dpi => 96 * SDL_GetWindowDisplayScale(Handle);
-
-    public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
-
-    public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
-
     public void Show() => SDL_ShowWindow(Handle);
 
     public void Hide() => SDL_HideWindow(Handle);
@@ -86,12 +100,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Surface.Dispose();
+        Surface?.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
     }
 
-    private static void ConnectToDisplay()
+    internal static void ConnectToDisplay()
     {
         SDL_SetAppMetadata(Title, Device.AppVersion, "lumenest");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -119,7 +133,7 @@ internal sealed unsafe class GameWindow : IDisposable
         return new(9 * step, 16 * step);
     }
 
-    private static SDL_Window* Create(SDL_WindowFlags flags)
+    internal static SDL_Window* Create(SDL_WindowFlags flags)
     {
         SDL_Rect area;
         var size = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &area)

@@ -39,6 +39,9 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;
 
+    /// <summary>Paths, separated by colons, taken for the graphics devices in place of those the machine has.</summary>
+    public const string DevicesVariable = "LUMENEST_GRAPHICS_DEVICES";
+
     private const string RenderNodes = "/dev/dri";
     private static readonly string[] OtherGraphicsDevices = ["/dev/nvidiactl", "/dev/dxg"];
     private static readonly string[] Emulators = ["llvmpipe", "softpipe", "SwiftShader", "Basic Render", "Software"];
@@ -62,7 +65,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     /// Why OpenGL is not even loaded, or nothing if it is worth trying. Emulated OpenGL takes twice the memory of
     /// drawing without it, and stalls on each new shader; without a device that renders there can be no other. A
     /// device that only shows (as virtual machines have) has no render node. Once loaded, the driver stays in the
-    /// process whether it draws or not: the display keeps it, and its compiler cannot be unloaded.
+    /// process whether it draws or not: the display keeps it, and its compiler cannot be unloaded. So where the card
+    /// may yet be refused, <see cref="OpenGlProbe"/> tries it in a process of its own first.
     /// </summary>
     public static string? ReasonNotToTry => ReasonNotToTryOn(OperatingSystem.IsLinux(), AcceptsEmulation, Devices());
 
@@ -73,7 +77,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 
     public GRContext? Card => _gpu;
 
-    private static bool AcceptsEmulation => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == "1";
+    public static bool AcceptsEmulation => Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == "1";
 
     /// <summary>Describes the back buffer. This must come before the window is created.</summary>
     public static void Configure()
@@ -165,6 +169,12 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 
     private static IEnumerable<string> Devices()
     {
+        // A machine without a graphics device can start as one with a device would.
+        if (Environment.GetEnvironmentVariable(DevicesVariable) is { Length: > 0 } named)
+        {
+            return named.Split(':');
+        }
+
         var nodes = Directory.Exists(RenderNodes) ? Directory.EnumerateFiles(RenderNodes, "renderD*") : [];
         return nodes.Concat(OtherGraphicsDevices.Where(Path.Exists));
     }
