@@ -132,7 +132,7 @@ public sealed class Painter : IDisposable
         clip = toPixels.Map(rect);
         DrawBackdrop(screen);
         canvas.ClipRect(clip);
-        layers.Begin(target);
+        layers.Begin(Poses.Card);
         DrawChildren(root, rect, toPixels, 1);
         canvas.RestoreToCount(depth);
         layers.End();
