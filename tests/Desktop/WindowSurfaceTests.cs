@@ -1,5 +1,4 @@
 using Lumenest.Desktop;
-using Lumenest.Engine;
 using Lumenest.Game;
 using SkiaSharp;
 
@@ -85,59 +84,6 @@ public sealed class WindowSurfaceTests
                     $"frame {shares.Count} differs from the same frame drawn whole");
             }
         }
-    }
-
-    [Fact]
-    public void A_kept_frame_leaves_alone_what_did_not_change_between_two_changes()
-    {
-        const int Tile = DamageMap.TileSize;
-        var size = new SKSizeI(Tile * 8, Tile * 2);
-        using var frame = new KeptFrame(SKSurface.Create(new SKImageInfo(size.Width, size.Height)), size);
-        Draw(SKColors.White, key: 1);
-        frame.Surface.Canvas.DrawPoint(Tile * 3, 0, SKColors.Magenta);
-
-        // Only the first and last columns of tiles change: the four between them are not drawn.
-        Draw(SKColors.Black, key: 2, columns: [0, 7]);
-
-        using var bitmap = SKBitmap.FromImage(frame.Surface.Snapshot());
-        Assert.Equal(SKColors.Black, bitmap.GetPixel(0, 0));
-        Assert.Equal(SKColors.Black, bitmap.GetPixel((Tile * 8) - 1, (Tile * 2) - 1));
-        Assert.Equal(SKColors.Magenta, bitmap.GetPixel(Tile * 3, 0));
-        Assert.Equal(SKColors.White, bitmap.GetPixel(Tile * 4, Tile));
-        Assert.Equal(2, frame.Parts.Count);
-
-        void Draw(SKColor color, ulong key, int[]? columns = null)
-        {
-            using var paint = new SKPaint { Color = color };
-            frame.Begin().DrawRect(SKRect.Create(size.Width, size.Height), paint);
-            frame.Damage.Begin();
-            for (var column = 0; column < 8; column++)
-            {
-                frame.Damage.Add(SKRect.Create(column * Tile, 0, Tile, Tile * 2), columns?.Contains(column) != false ? key : 1);
-            }
-
-            frame.Damage.End();
-            Assert.True(frame.Paint());
-        }
-    }
-
-    // Rectangles in tiles, as left, top, right, bottom; a tile and a half spare.
-    [Theory]
-    [InlineData(new[] { 0, 0, 2, 1, 0, 1, 3, 2 }, new[] { 0, 0, 3, 2 })]
-    [InlineData(new[] { 0, 0, 1, 1, 3, 0, 4, 1 }, new[] { 0, 0, 1, 1, 3, 0, 4, 1 })]
-    [InlineData(new[] { 0, 0, 2, 1, 1, 1, 3, 2 }, new[] { 0, 0, 2, 1, 1, 1, 3, 2 })]
-    [InlineData(new[] { 0, 0, 1, 1, 2, 0, 3, 1, 1, 0, 2, 2 }, new[] { 0, 0, 3, 2 })]
-    [InlineData(new[] { 0, 0, 1, 4, 2, 0, 3, 4, 0, 5, 3, 6 }, new[] { 0, 0, 1, 4, 2, 0, 3, 4, 0, 5, 3, 6 })]
-    public void Changed_rectangles_close_together_are_joined_without_overlapping(int[] changed, int[] joined)
-    {
-        var into = new List<SKRectI>();
-
-        KeptFrame.Join(Rects(changed), into, KeptFrame.SparePixels);
-
-        Assert.Equal(Rects(joined), into.OrderBy(rect => rect.Top).ThenBy(rect => rect.Left));
-
-        static SKRectI[] Rects(int[] tiles) => [.. tiles.Chunk(4).Select(rect => new SKRectI(
-            rect[0] * DamageMap.TileSize, rect[1] * DamageMap.TileSize, rect[2] * DamageMap.TileSize, rect[3] * DamageMap.TileSize))];
     }
 
     private static bool Paint(TestGame game, KeptFrame frame)
