@@ -18,7 +18,7 @@ public sealed class Sprite
 
     private readonly Lazy<(Vector2 Size, SKRect Border)> header;
     private readonly Lazy<SKPicture> picture;
-    private readonly List<(float Density, SKImage Image)> rasters = [];
+    private readonly List<(float Density, SKImage Image, nint Card)> rasters = [];
     private readonly Lock gate = new();
 
     private Sprite(string name, Func<string> source)
@@ -57,22 +57,28 @@ public sealed class Sprite
             // Nothing is dropped to make room, because the main thread may be drawing it.
             if (rasters.Count < RastersKept && !rasters.Exists(entry => entry.Density == density))
             {
-                rasters.Insert(0, (density, Rasterise(density)));
+                rasters.Insert(0, (density, Rasterise(density), 0));
             }
         }
     }
 
     /// <summary>
-    /// The picture at that many pixels per unit. It is the sprite's own: draw it, but do not keep it.
+    /// The picture at that many pixels per unit, on the graphics card given or in memory. It is the sprite's own: draw
+    /// it, but do not keep it.
     /// </summary>
-    public SKImage Raster(float density)
+    /// <remarks>
+    /// On a card, the sprite keeps only the card's copy, as the card draws from that one anyway; should it be wanted
+    /// in memory again, it is rasterised again from its source.
+    /// </remarks>
+    public SKImage Raster(float density, GRRecordingContext? card = null)
     {
+        var on = (card as GRContext)?.Handle ?? 0;
         lock (gate)
         {
             for (var i = rasters.Count - 1; i >= 0; i--)
             {
                 var entry = rasters[i];
-                if (entry.Density == density)
+                if (entry.Density == density && entry.Card == on)
                 {
                     // The most recently used one goes last, to be dropped last.
                     rasters.RemoveAt(i);
@@ -81,14 +87,37 @@ public sealed class Sprite
                 }
             }
 
+            var image = Take(density) ?? Rasterise(density);
+            if (on != 0 && image.ToTextureImage((GRContext)card!, false, false) is { } onCard)
+            {
+                image.Dispose();
+                image = onCard;
+            }
+            else
+            {
+                on = 0;
+            }
+
             if (rasters.Count == RastersKept)
             {
                 rasters[0].Image.Dispose();
                 rasters.RemoveAt(0);
             }
 
-            rasters.Add((density, Rasterise(density)));
-            return rasters[^1].Image;
+            rasters.Add((density, image, on));
+            return image;
+        }
+    }
+
+    /// <summary>The rasters kept, from the least recently used.</summary>
+    internal SKImage[] Rasters
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. rasters.Select(entry => entry.Image)];
+            }
         }
     }
 
@@ -113,6 +142,20 @@ public sealed class Sprite
         float[] Numbers(string attribute) => Array.ConvertAll(
             (reader.GetAttribute(attribute) ?? "0 0 0 0").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
             number => float.Parse(number, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Takes out the raster in memory at that density, if any, for it to go onto a card.</summary>
+    private SKImage? Take(float density)
+    {
+        var found = rasters.FindIndex(entry => entry.Density == density && entry.Card == 0);
+        if (found < 0)
+        {
+            return null;
+        }
+
+        var image = rasters[found].Image;
+        rasters.RemoveAt(found);
+        return image;
     }
 
     private SKImage Rasterise(float density)

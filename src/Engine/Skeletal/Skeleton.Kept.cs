@@ -269,7 +269,7 @@ public sealed partial class Skeleton
         {
             surface.Canvas.SetMatrix((matrix * turn * origin).ToSkia());
             paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
-            surface.Canvas.DrawImage(sprite.Raster(density), bounds, Smooth, paint);
+            surface.Canvas.DrawImage(sprite.Raster(density, surface.Context), bounds, Smooth, paint);
         }
 
         return (Trimmed(surface, offset, reach), false);
