@@ -134,6 +134,16 @@ public sealed class KeptLayerTests : SpaTestBase
             Engine.Painter.KeepsPictures = true;
         }
 
+        // A picture of the screen is drawn on the card too and read back, rather than drawn again in memory.
+        using (var captured = game.App.Capture())
+        {
+            Assert.False(captured.IsTextureBacked);
+            using var read = new SKBitmap(kept.Info);
+            Assert.True(captured.ReadPixels(read.Info, read.GetPixels(), read.RowBytes));
+            AssertLooksTheSame(read.Bytes, kept.Bytes, "a picture of the screen");
+            Assert.DoesNotContain(wallpaper.Rasters, raster => !raster.IsTextureBacked && raster.Width == shown.Width);
+        }
+
         // Wanted in memory again, the wallpaper is rasterised there from its source.
         var inMemory = wallpaper.Raster(shown.Width / wallpaper.Size.X);
         Assert.False(inMemory.IsTextureBacked);
