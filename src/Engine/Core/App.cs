@@ -147,12 +147,35 @@ public sealed class App : IDisposable
         painter.Canvas.End();
     }
 
-    /// <summary>Draws the current state into a picture of the screen's size.</summary>
+    /// <summary>Draws the current state into a picture of the screen's size, in memory.</summary>
+    /// <remarks>
+    /// Where the frames end on a graphics card, the picture is drawn there and read back once: the sprites and poses
+    /// are kept only there, and would each be rasterised again to draw it in memory.
+    /// </remarks>
     public SKImage Capture()
     {
-        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        var info = new SKImageInfo(Screen.Width, Screen.Height);
+        var card = painter.Poses.Card as GRContext;
+        using var surface = (card is null ? null : SKSurface.Create(card, false, info.WithColorType(SKColorType.Rgba8888)))
+            ?? SKSurface.Create(info);
         Draw(surface.Canvas);
-        return surface.Snapshot();
+        var picture = surface.Snapshot();
+        if (!picture.IsTextureBacked)
+        {
+            return picture;
+        }
+
+        using (picture)
+        {
+            if (picture.ToRasterImage(ensurePixelData: true) is { } read)
+            {
+                return read;
+            }
+        }
+
+        using var inMemory = SKSurface.Create(info);
+        Draw(inMemory.Canvas);
+        return inMemory.Snapshot();
     }
 
     public void SetPaused(bool paused)

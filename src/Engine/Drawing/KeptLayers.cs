@@ -38,9 +38,10 @@ internal sealed class KeptLayers(Painter painter) : IDisposable
     /// <summary>The picture kept of an object, if any.</summary>
     public SKImage? PictureOf(SceneObject node) => kept.TryGetValue(node, out var layer) ? layer.Image : null;
 
-    public void Begin(SKCanvas target)
+    /// <summary>Begins a screen, drawn on the graphics card given, or in memory.</summary>
+    public void Begin(GRRecordingContext? card)
     {
-        gpu = target.Context;
+        gpu = card;
         screens++;
     }
 
@@ -165,8 +166,10 @@ internal sealed class KeptLayers(Painter painter) : IDisposable
             return true;
         }
 
-        var info = new SKImageInfo(
-            pixels.Width, pixels.Height, gpu is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
+        // On the card, a size that pictures let go of before are likely to have lets Skia reuse their texture.
+        var info = gpu is null
+            ? new SKImageInfo(pixels.Width, pixels.Height)
+            : new SKImageInfo(CardSizes.Round(pixels.Width), CardSizes.Round(pixels.Height), SKColorType.Rgba8888);
         using var surface = gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, true, info);
         if (surface is null)
         {

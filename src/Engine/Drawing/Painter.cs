@@ -84,7 +84,7 @@ public sealed class Painter : IDisposable
 
         // Sizes are rounded up to eighths, so a sprite shown at many sizes shares a few pictures.
         var stretch = Math.Max(rect.Width / sprite.Size.X, rect.Height / sprite.Size.Y);
-        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.05f) / 8);
+        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.05f) / 8, Poses.Card);
         UseSpace();
         Canvas.DrawImage(image, Snap(rect), Smooth, ImagePaint(tint));
     }
@@ -133,7 +133,7 @@ public sealed class Painter : IDisposable
         clip = toPixels.Map(rect);
         DrawBackdrop(screen);
         canvas.ClipRect(clip);
-        layers.Begin(target);
+        layers.Begin(Poses.Card);
         DrawChildren(root, rect, toPixels, 1);
         canvas.RestoreToCount(depth);
         layers.End();
@@ -170,7 +170,7 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var tile = screen.Backdrop.Raster(rasterScale);
+        var tile = screen.Backdrop.Raster(rasterScale, Poses.Card);
         for (var y = 0; y < screen.Height; y += tile.Height)
         {
             for (var x = 0; x < screen.Width; x += tile.Width)
@@ -257,7 +257,7 @@ public sealed class Painter : IDisposable
         var corners = new Vector2(border.Left + border.Right, border.Top + border.Bottom);
         var fit = Math.Min(1, Math.Min(rect.Width / corners.X, rect.Height / corners.Y));
         var density = Density;
-        var image = sprite.Raster(density);
+        var image = sprite.Raster(density, Poses.Card);
         var left = Math.Min((int)MathF.Round(border.Left * density), image.Width - 1);
         var top = Math.Min((int)MathF.Round(border.Top * density), image.Height - 1);
         var center = new SKRectI(

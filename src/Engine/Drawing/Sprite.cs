@@ -74,16 +74,22 @@ public sealed class Sprite
             // Nothing is dropped to make room, because the main thread may be drawing it.
             if (rasters.Count < RastersKept && !rasters.Exists(entry => entry.Density == density))
             {
-                rasters.Insert(0, new Kept(density, Rasterise(density), shown ?? double.NaN));
+                rasters.Insert(0, new Kept(density, Rasterise(density), 0, shown ?? double.NaN));
             }
         }
     }
 
     /// <summary>
-    /// The picture at that many pixels per unit. It is the sprite's own: draw it, but do not keep it.
+    /// The picture at that many pixels per unit, on the graphics card given or in memory. It is the sprite's own: draw
+    /// it, but do not keep it.
     /// </summary>
-    public SKImage Raster(float density)
+    /// <remarks>
+    /// On a card, the sprite keeps only the card's copy, as the card draws from that one anyway; should it be wanted
+    /// in memory again, it is rasterised again from its source.
+    /// </remarks>
+    public SKImage Raster(float density, GRRecordingContext? card = null)
     {
+        var on = (card as GRContext)?.Handle ?? 0;
         lock (gate)
         {
             // Once it shows, what was made ahead at another density begins to age as well.
@@ -97,7 +103,7 @@ public sealed class Sprite
             for (var i = rasters.Count - 1; i >= 0; i--)
             {
                 var entry = rasters[i];
-                if (entry.Density == density)
+                if (entry.Density == density && entry.Card == on)
                 {
                     // The most recently used one goes last, to be dropped last.
                     rasters.RemoveAt(i);
@@ -107,14 +113,37 @@ public sealed class Sprite
                 }
             }
 
+            var image = Take(density) ?? Rasterise(density);
+            if (on != 0 && image.ToTextureImage((GRContext)card!, false, false) is { } onCard)
+            {
+                image.Dispose();
+                image = onCard;
+            }
+            else
+            {
+                on = 0;
+            }
+
             if (rasters.Count == RastersKept)
             {
                 rasters[0].Image.Dispose();
                 rasters.RemoveAt(0);
             }
 
-            rasters.Add(new Kept(density, Rasterise(density), now));
-            return rasters[^1].Image;
+            rasters.Add(new Kept(density, image, on, now));
+            return image;
+        }
+    }
+
+    /// <summary>The rasters kept, from the least recently used.</summary>
+    internal SKImage[] Rasters
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. rasters.Select(entry => entry.Image)];
+            }
         }
     }
 
@@ -190,6 +219,20 @@ public sealed class Sprite
             number => float.Parse(number, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Takes out the raster in memory at that density, if any, for it to go onto a card.</summary>
+    private SKImage? Take(float density)
+    {
+        var found = rasters.FindIndex(entry => entry.Density == density && entry.Card == 0);
+        if (found < 0)
+        {
+            return null;
+        }
+
+        var image = rasters[found].Image;
+        rasters.RemoveAt(found);
+        return image;
+    }
+
     private SKImage Rasterise(float density)
     {
         var pixels = Vector2.Clamp(Vector2.Round(Size * density), Vector2.One, new Vector2(LargestRaster));
@@ -201,14 +244,16 @@ public sealed class Sprite
     }
 
     /// <summary>
-    /// A raster of the sprite, and when it was last drawn, in seconds of real time; one made ahead and not drawn yet
-    /// is kept for when it shows.
+    /// A raster of the sprite, the card it is on (none in memory), and when it was last drawn, by the clock of the
+    /// screens; one made ahead and not drawn yet is kept for when it shows.
     /// </summary>
-    private sealed class Kept(float density, SKImage image, double shown)
+    private sealed class Kept(float density, SKImage image, nint card, double shown)
     {
         public float Density => density;
 
         public SKImage Image => image;
+
+        public nint Card => card;
 
         public double Shown { get; private set; } = shown;
 

@@ -243,6 +243,11 @@ public sealed partial class Skeleton
         var offset = new SKPointI((int)MathF.Floor(pixels.Left) - 1, (int)MathF.Floor(pixels.Top) - 1);
         var size = new SKSizeI(
             (int)MathF.Ceiling(pixels.Right) + 1 - offset.X, (int)MathF.Ceiling(pixels.Bottom) + 1 - offset.Y);
+        if (card is not null)
+        {
+            size = new SKSizeI(CardSizes.Round(size.Width), CardSizes.Round(size.Height));
+        }
+
         if (size.Width > 2048 || size.Height > 2048 || !painter.Poses.HasRoom(4L * size.Width * size.Height, now))
         {
             return (null, true);
@@ -250,9 +255,9 @@ public sealed partial class Skeleton
 
         var density = rig.PartDensity(painter.Density);
         var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
-        // The poses' own budget bounds them on the card, apart from what Skia keeps there of its own accord.
+        // On the card, a pose takes the texture of one let go of before, where it can: see the card's cache limit.
         var info = new SKImageInfo(size.Width, size.Height, card is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
-        using var surface = (card is null ? null : SKSurface.Create(card, false, info)) ?? SKSurface.Create(info);
+        using var surface = (card is null ? null : SKSurface.Create(card, true, info)) ?? SKSurface.Create(info);
         if (card is not null)
         {
             // Unlike memory, a texture on the card begins as whatever it held before.
@@ -264,7 +269,7 @@ public sealed partial class Skeleton
         {
             surface.Canvas.SetMatrix((matrix * turn * origin).ToSkia());
             paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
-            surface.Canvas.DrawImage(sprite.Raster(density), bounds, Smooth, paint);
+            surface.Canvas.DrawImage(sprite.Raster(density, surface.Context), bounds, Smooth, paint);
         }
 
         return (Trimmed(surface, offset, reach), false);

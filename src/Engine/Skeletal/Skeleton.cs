@@ -89,7 +89,7 @@ public sealed partial class Skeleton(Rig rig) : Graphic
             if (painter.IsVisible(matrix.Map(bounds)))
             {
                 var tint = Color.WithAlpha((byte)(Color.Alpha * Math.Min(alpha, 1)));
-                painter.DrawImage(sprite.Raster(density), bounds, matrix, tint);
+                painter.DrawImage(sprite.Raster(density, painter.Poses.Card), bounds, matrix, tint);
             }
         }
     }

@@ -15,17 +15,7 @@ public sealed class KeptLayerTests : SpaTestBase
     {
         using var game = Open(SpaSaves.Full(25)).Advance(2);
 
-        // Kept figures land on whole pixels, where live ones may fall between them: here only the rooms are compared.
-        var root = Play.Object;
-        while (root.Parent is { } parent)
-        {
-            root = parent;
-        }
-
-        foreach (var figure in root.Descendants().Select(node => node.Graphic).OfType<Skeleton>())
-        {
-            figure.Enabled = false;
-        }
+        StillFigures();
 
         var size = new SKSizeI(game.App.Screen.Width, game.App.Screen.Height);
         var scale = game.App.Screen.Scale;
@@ -98,6 +88,68 @@ public sealed class KeptLayerTests : SpaTestBase
     }
 
     [Fact]
+    public void On_the_card_rooms_and_their_sprites_live_there_only_and_look_as_drawn_live()
+    {
+        // A machine without OpenGL has no card to test; one with it must offer one.
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
+        using var card = OffscreenCard.TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        using var game = Open(SpaSaves.Full(25)).Advance(2);
+        StillFigures();
+        var size = new SKSizeI(game.App.Screen.Width, game.App.Screen.Height);
+        using var frame = new KeptFrame(card.Surface(new SKImageInfo(size.Width, size.Height)), size);
+        Play.mScrollView.ScrollToRow(6);
+        for (var i = 0; i < 3; i++)
+        {
+            game.Frames(1);
+            game.App.Draw(frame.Begin(), frame.Damage, card.Gpu);
+            frame.Paint();
+        }
+
+        // The room is a texture, and so is its wallpaper, of which no copy is left in memory.
+        Assert.True(Painter.PictureOf(Back(Row(6)))?.IsTextureBacked);
+        var wallpaper = Row(6).mBgImage.Sprite!;
+        var shown = wallpaper.Rasters[^1];
+        Assert.True(shown.IsTextureBacked);
+        Assert.DoesNotContain(wallpaper.Rasters, raster => !raster.IsTextureBacked && raster.Width == shown.Width);
+
+        using var kept = card.Read(frame.Surface);
+        Engine.Painter.KeepsPictures = false;
+        try
+        {
+            using var recorder = new SKPictureRecorder();
+            game.App.Draw(recorder.BeginRecording(SKRect.Create(size.Width, size.Height)), null, card.Gpu);
+            using var picture = recorder.EndRecording();
+            using var surface = card.Surface(new SKImageInfo(size.Width, size.Height));
+            surface.Canvas.DrawPicture(picture);
+            using var live = card.Read(surface);
+            AssertLooksTheSame(live.Bytes, kept.Bytes, "the spa on the card");
+        }
+        finally
+        {
+            Engine.Painter.KeepsPictures = true;
+        }
+
+        // A picture of the screen is drawn on the card too and read back, rather than drawn again in memory.
+        using (var captured = game.App.Capture())
+        {
+            Assert.False(captured.IsTextureBacked);
+            using var read = new SKBitmap(kept.Info);
+            Assert.True(captured.ReadPixels(read.Info, read.GetPixels(), read.RowBytes));
+            AssertLooksTheSame(read.Bytes, kept.Bytes, "a picture of the screen");
+            Assert.DoesNotContain(wallpaper.Rasters, raster => !raster.IsTextureBacked && raster.Width == shown.Width);
+        }
+
+        // Wanted in memory again, the wallpaper is rasterised there from its source.
+        var inMemory = wallpaper.Raster(shown.Width / wallpaper.Size.X);
+        Assert.False(inMemory.IsTextureBacked);
+    }
+
+    [Fact]
     public void A_warm_still_room_costs_one_draw()
     {
         using var game = Open(Save.WithFloors(1)).Advance(1);
@@ -130,6 +182,21 @@ public sealed class KeptLayerTests : SpaTestBase
             game.App.Draw(recorder.BeginRecording(SKRect.Create(game.App.Screen.Width, game.App.Screen.Height)));
             using var picture = recorder.EndRecording();
             return picture.ApproximateOperationCount;
+        }
+    }
+
+    // Kept figures land on whole pixels, where live ones may fall between them: so only the rooms are compared.
+    private static void StillFigures()
+    {
+        var root = Play.Object;
+        while (root.Parent is { } parent)
+        {
+            root = parent;
+        }
+
+        foreach (var figure in root.Descendants().Select(node => node.Graphic).OfType<Skeleton>())
+        {
+            figure.Enabled = false;
         }
     }
 
