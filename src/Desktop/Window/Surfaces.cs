@@ -184,27 +184,47 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 }
 
 /// <summary>
-/// Draws in memory and copies the picture to the window, for computers without a graphics card. Only what a frame
-/// changes is drawn and copied; a frame that changes nothing leaves the window alone.
+/// Draws in memory, for computers without a graphics card. Only what a frame changes is drawn and handed to the window;
+/// a frame that changes nothing leaves the window alone. Where the window's own pixels are laid out as drawing lays
+/// them, the frame is drawn straight into them; otherwise into a picture of its own, copied over where it changed.
 /// </summary>
 internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 {
     private SDL_Surface* _picture;
     private SDL_Surface* _shown;
     private BandedCanvas? _canvas;
+    private bool _isLost = true;
     private SDL_Rect[] _rects = [];
 
     public DamageMap? Damage => _canvas?.Damage;
 
     public GRContext? Card => null;
 
+    /// <summary>Whether the frame is drawn straight into the window's pixels, rather than copied there.</summary>
+    public bool DrawsInPlace => _canvas is not null && _picture is null;
+
+    /// <summary>Whether drawing can go straight into pixels of that layout: four bytes, blue first, alpha last.</summary>
+    public static bool CanDrawInto(SDL_PixelFormat format) =>
+        format is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
-        if (_canvas is null || pixels != _canvas.Size)
+        // The window's surface is made again when the window changes size, and then holds none of the picture.
+        var target = SDL_GetWindowSurface(window);
+        if (_canvas is null || pixels != _canvas.Size || target != _shown)
         {
             Dispose();
-            _picture = SDL_CreateSurface(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
-            _canvas = new BandedCanvas(_picture->pixels, pixels, _picture->pitch, BandedCanvas.UsefulBands);
+            _shown = target;
+            if (target is not null && target->w == pixels.Width && target->h == pixels.Height
+                && CanDrawInto(target->format) && !SDL_MUSTLOCK(target))
+            {
+                _canvas = new BandedCanvas(target->pixels, pixels, target->pitch, BandedCanvas.UsefulBands);
+            }
+            else
+            {
+                _picture = SDL_CreateSurface(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
+                _canvas = new BandedCanvas(_picture->pixels, pixels, _picture->pitch, BandedCanvas.UsefulBands);
+            }
         }
 
         return _canvas.Begin();
@@ -214,17 +234,19 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     {
         _canvas!.Paint();
         var changed = _canvas.Damage.Changed;
-        var target = SDL_GetWindowSurface(window);
-        if (changed.Length == 0 || target is null)
+        if (_shown is null || (changed.Length == 0 && !_isLost))
         {
             return;
         }
 
-        if (target != _shown)
+        if (_isLost)
         {
-            // A new surface for the window holds none of the picture.
-            _shown = target;
-            SDL_BlitSurface(_picture, null, target, null);
+            _isLost = false;
+            if (_picture is not null)
+            {
+                SDL_BlitSurface(_picture, null, _shown, null);
+            }
+
             SDL_UpdateWindowSurface(window);
             return;
         }
@@ -238,9 +260,12 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
         {
             var rect = changed[i];
             _rects[i] = new SDL_Rect { x = rect.Left, y = rect.Top, w = rect.Width, h = rect.Height };
-            fixed (SDL_Rect* part = &_rects[i])
+            if (_picture is not null)
             {
-                SDL_BlitSurface(_picture, part, target, part);
+                fixed (SDL_Rect* part = &_rects[i])
+                {
+                    SDL_BlitSurface(_picture, part, _shown, part);
+                }
             }
         }
 
@@ -253,7 +278,7 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     public void Invalidate()
     {
         _canvas?.Damage.Invalidate();
-        _shown = null;
+        _isLost = true;
     }
 
     public void Dispose()
@@ -261,6 +286,7 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
         _canvas?.Dispose();
         _canvas = null;
         _shown = null;
+        _isLost = true;
         SDL_DestroySurface(_picture);
         _picture = null;
     }

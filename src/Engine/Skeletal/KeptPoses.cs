@@ -64,6 +64,9 @@ internal sealed class KeptPoses : IDisposable
     /// <summary>How many poses were rasterised and kept, since the start.</summary>
     public long Made { get; private set; }
 
+    /// <summary>How many times a figure was drawn live instead of from a pose, since the start.</summary>
+    public long Declined { get; internal set; }
+
     /// <summary>The poses kept, from the least recently shown.</summary>
     public IEnumerable<KeptPose> All => byUse.Select(entry => entry.Pose);
 

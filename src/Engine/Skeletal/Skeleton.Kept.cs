@@ -36,6 +36,7 @@ public sealed partial class Skeleton
         var steady = turnBefore is not { } before || before == turn;
         if (!steady || fadeLeft > 0 || Color != SKColors.White || painter.Alpha < 1)
         {
+            painter.Poses.Declined++;
             return false;
         }
 
@@ -56,6 +57,7 @@ public sealed partial class Skeleton
             var (made, declined) = Rasterise(painter, card, time, now);
             if (made is null)
             {
+                painter.Poses.Declined += declined ? 1 : 0;
                 return !declined;
             }
 
