@@ -33,7 +33,9 @@ internal sealed class KeptPose(SKImage image, SKPointI offset, SKRect reach)
 /// Figures loop their animations, so a budget a little short of what the screen shows would make a plain LRU drop
 /// every pose just before it comes round again, and rasterise in every frame. Instead, a pose shown within the last
 /// few seconds is never dropped for a new one: when all are that fresh, the new pose is not kept and its figure is
-/// drawn live, as it would be without keeping.
+/// drawn live, as it would be without keeping. Of the others, those shown least often go first: cats come back to
+/// the animations they play most, and a pose shown once, by a figure that has since moved on, is seldom shown again.
+/// How often counts for less as time goes by, so that what the screen showed long ago gives way.
 /// </remarks>
 internal sealed class KeptPoses : IDisposable
 {
@@ -42,6 +44,12 @@ internal sealed class KeptPoses : IDisposable
 
     /// <summary>Longer than any loop of an animation, so that a pose still in use has been shown within it.</summary>
     public const long FreshMilliseconds = 4000;
+
+    /// <summary>After this long, a pose's showings count for half as much.</summary>
+    public const long HalfLifeMilliseconds = 20_000;
+
+    private readonly List<LinkedListNode<Entry>> stale = [];
+    private long agedAt;
 
     private readonly Dictionary<PoseKey, LinkedListNode<Entry>> byKey = [];
     private readonly LinkedList<Entry> byUse = [];
@@ -73,6 +81,7 @@ internal sealed class KeptPoses : IDisposable
     /// <summary>A pose, noted as shown at <paramref name="now"/>, in milliseconds of real time.</summary>
     public bool TryGet(in PoseKey key, long now, out KeptPose pose)
     {
+        Age(now);
         if (!byKey.TryGetValue(key, out var node))
         {
             Misses++;
@@ -81,6 +90,7 @@ internal sealed class KeptPoses : IDisposable
         }
 
         node.Value.Shown = now;
+        node.Value.Showings++;
         byUse.Remove(node);
         byUse.AddLast(node);
         pose = node.Value.Pose;
@@ -91,10 +101,19 @@ internal sealed class KeptPoses : IDisposable
     public bool HasRoom(long bytes, long now) =>
         Bytes + bytes <= Budget || byUse.First?.Value.Shown < now - FreshMilliseconds;
 
-    /// <summary>Keeps a new pose, dropping the least recently shown to stay within the budget; never the new one.</summary>
+    /// <summary>
+    /// Keeps a new pose, dropping those shown least often of the ones not shown lately, to stay within the budget;
+    /// never the new one. A little more than the new pose needs is freed at once, so that the choice is seldom made.
+    /// </summary>
     public void Add(in PoseKey key, KeptPose pose, long now)
     {
-        byKey[key] = byUse.AddLast(new Entry(key, pose) { Shown = now });
+        Age(now);
+        if (Bytes + pose.Bytes > Budget)
+        {
+            MakeRoom(pose.Bytes + (Budget / 32), now);
+        }
+
+        byKey[key] = byUse.AddLast(new Entry(key, pose) { Shown = now, Showings = 1 });
         Made++;
         Bytes += pose.Bytes;
         while (Bytes > Budget && byUse.First is { } oldest && oldest != byUse.Last)
@@ -108,6 +127,46 @@ internal sealed class KeptPoses : IDisposable
         while (byUse.First is { } oldest)
         {
             Drop(oldest);
+        }
+    }
+
+    private void MakeRoom(long bytes, long now)
+    {
+        for (var node = byUse.First; node is not null && node.Value.Shown < now - FreshMilliseconds; node = node.Next)
+        {
+            stale.Add(node);
+        }
+
+        // The fewest showings first and, among equals, the least recently shown.
+        stale.Sort(static (a, b) => a.Value.Showings != b.Value.Showings
+            ? a.Value.Showings.CompareTo(b.Value.Showings)
+            : a.Value.Shown.CompareTo(b.Value.Shown));
+        foreach (var node in stale)
+        {
+            if (Bytes + bytes <= Budget)
+            {
+                break;
+            }
+
+            Drop(node);
+        }
+
+        stale.Clear();
+    }
+
+    private void Age(long now)
+    {
+        var halvings = (now - agedAt) / HalfLifeMilliseconds;
+        if (halvings <= 0)
+        {
+            return;
+        }
+
+        agedAt += halvings * HalfLifeMilliseconds;
+        var share = MathF.Pow(0.5f, Math.Min(halvings, 64));
+        foreach (var entry in byUse)
+        {
+            entry.Showings *= share;
         }
     }
 
@@ -126,5 +185,8 @@ internal sealed class KeptPoses : IDisposable
         public KeptPose Pose => pose;
 
         public long Shown { get; set; }
+
+        /// <summary>How many frames have shown it, halved as it ages.</summary>
+        public float Showings { get; set; }
     }
 }
