@@ -230,8 +230,9 @@ public sealed class KeptPoseTests : IDisposable
         // Long after, the showings of the first count for little against a pose shown again since.
         var muchLater = later + (10 * KeptPoses.HalfLifeMilliseconds);
         Assert.True(poses.TryGet(Key(2), muchLater, out _));
-        poses.Add(Key(3), Pose(), now: muchLater + Fresh + 1);
-        Assert.Equal((false, true), (poses.TryGet(Key(0), muchLater + Fresh + 1, out _), poses.TryGet(Key(2), muchLater + Fresh + 1, out _)));
+        var last = muchLater + Fresh + 1;
+        poses.Add(Key(3), Pose(), now: last);
+        Assert.Equal((false, true), (poses.TryGet(Key(0), last, out _), poses.TryGet(Key(2), last, out _)));
     }
 
     private static SKRectI Frame(string rig) => rig switch
