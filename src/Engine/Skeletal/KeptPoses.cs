@@ -48,7 +48,12 @@ internal sealed class KeptPoses : IDisposable
     /// <summary>After this long, a pose's showings count for half as much.</summary>
     public const long HalfLifeMilliseconds = 20_000;
 
+    /// <summary>The largest pose rasterised on the scratch picture; a larger one has a picture of its own.</summary>
+    private const int ScratchSide = 512;
+
     private readonly List<LinkedListNode<Entry>> stale = [];
+    private SKSurface? scratch;
+    private SKSizeI scratchSize;
     private long agedAt;
 
     private readonly Dictionary<PoseKey, LinkedListNode<Entry>> byKey = [];
@@ -122,12 +127,37 @@ internal sealed class KeptPoses : IDisposable
         }
     }
 
+    /// <summary>
+    /// A picture in memory at least that large, on which a pose is rasterised before it is copied out trimmed, or none
+    /// for a pose too large. Poses are made one at a time, and a new picture for each would be a new block of memory.
+    /// </summary>
+    public SKSurface? Scratch(SKSizeI size)
+    {
+        if (size.Width > ScratchSide || size.Height > ScratchSide)
+        {
+            return null;
+        }
+
+        if (scratch is null || size.Width > scratchSize.Width || size.Height > scratchSize.Height)
+        {
+            scratch?.Dispose();
+            scratchSize = new SKSizeI(
+                Math.Max(scratchSize.Width, (size.Width + 63) & ~63), Math.Max(scratchSize.Height, (size.Height + 63) & ~63));
+            scratch = SKSurface.Create(new SKImageInfo(scratchSize.Width, scratchSize.Height));
+        }
+
+        return scratch;
+    }
+
     public void Dispose()
     {
         while (byUse.First is { } oldest)
         {
             Drop(oldest);
         }
+
+        scratch?.Dispose();
+        scratch = null;
     }
 
     private void MakeRoom(long bytes, long now)
