@@ -200,13 +200,6 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 
     public GRContext? Card => null;
 
-    /// <summary>Whether the frame is drawn straight into the window's pixels, rather than copied there.</summary>
-    public bool DrawsInPlace => _canvas is not null && _picture is null;
-
-    /// <summary>Whether drawing can go straight into pixels of that layout: four bytes, blue first, alpha last.</summary>
-    public static bool CanDrawInto(SDL_PixelFormat format) =>
-        format is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
-
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
         // The window's surface is made again when the window changes size, and then holds none of the picture.
@@ -290,4 +283,8 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
         SDL_DestroySurface(_picture);
         _picture = null;
     }
+
+    /// <summary>Whether drawing can go straight into pixels of that layout: four bytes, blue first, alpha last.</summary>
+    private static bool CanDrawInto(SDL_PixelFormat format) =>
+        format is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
 }

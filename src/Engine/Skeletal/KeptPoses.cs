@@ -22,7 +22,14 @@ internal sealed class KeptPose(SKImage image, SKPointI offset, SKRect reach)
 
     public SKRect Reach => reach;
 
-    public long Bytes => (long)image.Width * image.Height * 4;
+    /// <summary>The memory that its pixels take, rows as long as they are held.</summary>
+    public long Bytes { get; } = RowBytes(image) * image.Height;
+
+    private static long RowBytes(SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        return pixels?.RowBytes ?? (4L * image.Width);
+    }
 }
 
 /// <summary>

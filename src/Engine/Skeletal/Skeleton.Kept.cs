@@ -204,9 +204,12 @@ public sealed partial class Skeleton
             (left, top, right, bottom) = (0, 0, 0, 0);
         }
 
+        // Copied to rows of its own width: a copy keeps the rows of what it copies, and the scratch picture's are long.
         var info = new SKImageInfo(right - left + 1, bottom - top + 1, pixmap.ColorType, pixmap.AlphaType);
-        var image = SKImage.FromPixelCopy(info, pixmap.GetPixels(left, top), pixmap.RowBytes);
-        return new KeptPose(image, new SKPointI(offset.X + left, offset.Y + top), reach);
+        using var copy = new SKBitmap(info);
+        pixmap.ReadPixels(info, copy.GetPixels(), copy.RowBytes, left, top);
+        copy.SetImmutable();
+        return new KeptPose(SKImage.FromBitmap(copy), new SKPointI(offset.X + left, offset.Y + top), reach);
     }
 
     private string LookName() => string.Join('\u001F', [Skin.Name, .. chosen]);

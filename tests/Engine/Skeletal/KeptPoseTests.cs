@@ -68,6 +68,11 @@ public sealed class KeptPoseTests : IDisposable
         }
 
         Assert.True(worst.Channel <= 24 && worst.Share < 0.005, $"{worst}");
+
+        // A pose takes only the memory of its own pixels, which the budget counts.
+        var poses = studio.App.Painter.Poses.All.ToList();
+        Assert.NotEmpty(poses);
+        Assert.All(poses, pose => Assert.Equal(4L * pose.Image.Width * pose.Image.Height, pose.Bytes));
     }
 
     [Theory]
