@@ -185,8 +185,9 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 
 /// <summary>
 /// Draws in memory, for computers without a graphics card. Only what a frame changes is drawn and handed to the window;
-/// a frame that changes nothing leaves the window alone. Where the window's own pixels are laid out as drawing lays
-/// them, the frame is drawn straight into them; otherwise into a picture of its own, copied over where it changed.
+/// a frame that changes nothing leaves the window alone. The first frame on a new surface of the window is drawn into a
+/// picture of its own and copied over whole; after that, where the window's pixels are laid out as drawing lays them,
+/// frames are drawn straight into them, and otherwise copied over where they changed.
 /// </summary>
 internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 {
@@ -203,21 +204,11 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
         // The window's surface is made again when the window changes size, and then holds none of the picture.
-        var target = SDL_GetWindowSurface(window);
-        if (_canvas is null || pixels != _canvas.Size || target != _shown)
+        if (_canvas is null || pixels != _canvas.Size || (_picture is null && SDL_GetWindowSurface(window) != _shown))
         {
             Dispose();
-            _shown = target;
-            if (target is not null && target->w == pixels.Width && target->h == pixels.Height
-                && CanDrawInto(target->format) && !SDL_MUSTLOCK(target))
-            {
-                _canvas = new BandedCanvas(target->pixels, pixels, target->pitch, BandedCanvas.UsefulBands);
-            }
-            else
-            {
-                _picture = SDL_CreateSurface(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
-                _canvas = new BandedCanvas(_picture->pixels, pixels, _picture->pitch, BandedCanvas.UsefulBands);
-            }
+            _picture = SDL_CreateSurface(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
+            _canvas = new BandedCanvas(_picture->pixels, pixels, _picture->pitch, BandedCanvas.UsefulBands);
         }
 
         return _canvas.Begin();
@@ -227,17 +218,26 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     {
         _canvas!.Paint();
         var changed = _canvas.Damage.Changed;
-        if (_shown is null || (changed.Length == 0 && !_isLost))
+        var target = _picture is null ? _shown : SDL_GetWindowSurface(window);
+        if (target is null || (changed.Length == 0 && !_isLost && target == _shown))
         {
             return;
         }
 
-        if (_isLost)
+        if (target != _shown || _isLost)
         {
+            _shown = target;
             _isLost = false;
             if (_picture is not null)
             {
-                SDL_BlitSurface(_picture, null, _shown, null);
+                SDL_BlitSurface(_picture, null, target, null);
+                if (target->w == _canvas.Size.Width && target->h == _canvas.Size.Height
+                    && CanDrawInto(target->format) && !SDL_MUSTLOCK(target))
+                {
+                    _canvas.MoveTo(target->pixels, target->pitch);
+                    SDL_DestroySurface(_picture);
+                    _picture = null;
+                }
             }
 
             SDL_UpdateWindowSurface(window);
@@ -257,7 +257,7 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
             {
                 fixed (SDL_Rect* part = &_rects[i])
                 {
-                    SDL_BlitSurface(_picture, part, _shown, part);
+                    SDL_BlitSurface(_picture, part, target, part);
                 }
             }
         }
