@@ -49,7 +49,7 @@ public static class DrawingBench
         {
             (BandedCanvas.DrawsWholeFrames, Painter.KeepsPictures) = (whole, keeps);
             var (update, record, paint, share) = (0.0, 0.0, 0.0, 0.0);
-            var (used, redrawn, missed, made) = (Environment.CpuUsage.TotalTime, game.App.Painter.Layers.Drawn, game.App.Painter.Poses.Misses, game.App.Painter.Poses.Made);
+            var (used, redrawn, missed, made, declined) = (Environment.CpuUsage.TotalTime, game.App.Painter.Layers.Drawn, game.App.Painter.Poses.Misses, game.App.Painter.Poses.Made, game.App.Painter.Poses.Declined);
             for (var frame = 0; frame < Frames; frame++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -80,6 +80,7 @@ public static class DrawingBench
                 + $"{game.App.Painter.Layers.Drawn - redrawn} drawn again; "
                 + $"{(game.App.Painter.Poses.Misses - missed) / (double)Frames:F1} poses missed a frame, "
                 + $"{(game.App.Painter.Poses.Made - made) / (double)Frames:F1} made, "
+                + $"{(game.App.Painter.Poses.Declined - declined) / (double)Frames:F1} drawn live, "
                 + $"{game.App.Painter.Poses.Count} kept in {game.App.Painter.Poses.Bytes >> 20} MB");
         }
     }

@@ -162,9 +162,13 @@ public sealed class WidgetTests : StageTest
     [InlineData(FillMode.Horizontal, -30, 30, 30, 30)]
     [InlineData(FillMode.Vertical, 30, 30, 30, -30)]
     [InlineData(FillMode.Radial, 30, -30, -30, -30)]
-    public void An_image_is_tinted_and_partly_filled(FillMode mode, int inX, int inY, int outX, int outY)
+    [InlineData(FillMode.Radial, 4, -30, 30, -30, 0.1f)]
+    [InlineData(FillMode.Radial, -30, 30, -30, -30, 0.7f)]
+    [InlineData(FillMode.Radial, -30, -30, -3, -30, 0.95f)]
+    public void An_image_is_tinted_and_partly_filled(
+        FillMode mode, int inX, int inY, int outX, int outY, float amount = 0.4f)
     {
-        Show(new Image { Sprite = Square, FillMode = mode, FillAmount = 0.4f, Color = SKColors.Red });
+        Show(new Image { Sprite = Square, FillMode = mode, FillAmount = amount, Color = SKColors.Red });
 
         Assert.Equal(SKColors.Red, PixelAt(inX, inY));
         Assert.NotEqual(SKColors.Red, PixelAt(outX, outY));

@@ -19,6 +19,7 @@ internal sealed class BandedCanvas : IDisposable
     private const double BandedShare = 0.5;
 
     private readonly SKSurface[] _bands;
+    private readonly SKImageInfo _format;
     private readonly SKRectI[] _rows;
     private readonly SKRegion[] _changes;
     private readonly SKRegion _whole = new();
@@ -37,8 +38,8 @@ internal sealed class BandedCanvas : IDisposable
 
         // Each band sees all the pixels and is clipped to its rows, so that every pixel comes out as it would
         // if the frame were drawn whole: moved by a band's height, a turned picture would sample a hair apart.
-        var format = new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        _bands = [.. _rows.Select(_ => SKSurface.Create(format, pixels, pitch))];
+        _format = new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        _bands = [.. _rows.Select(_ => SKSurface.Create(_format, pixels, pitch))];
         _paintBand = PaintBand;
     }
 
@@ -91,6 +92,16 @@ internal sealed class BandedCanvas : IDisposable
         }
 
         _frame = null;
+    }
+
+    /// <summary>Goes on in other pixels of the same size, which already hold the same picture.</summary>
+    public void MoveTo(nint pixels, int pitch)
+    {
+        for (var band = 0; band < _bands.Length; band++)
+        {
+            _bands[band].Dispose();
+            _bands[band] = SKSurface.Create(_format, pixels, pitch);
+        }
     }
 
     public void Dispose()

@@ -195,14 +195,17 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 }
 
 /// <summary>
-/// Draws in memory and copies the picture to the window, for computers without a graphics card. Only what a frame
-/// changes is drawn and copied; a frame that changes nothing leaves the window alone.
+/// Draws in memory, for computers without a graphics card. Only what a frame changes is drawn and handed to the window;
+/// a frame that changes nothing leaves the window alone. The first frame on a new surface of the window is drawn into a
+/// picture of its own and copied over whole; after that, where the window's pixels are laid out as drawing lays them,
+/// frames are drawn straight into them, and otherwise copied over where they changed.
 /// </summary>
 internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 {
     private SDL_Surface* _picture;
     private SDL_Surface* _shown;
     private BandedCanvas? _canvas;
+    private bool _isLost = true;
     private SDL_Rect[] _rects = [];
 
     public DamageMap? Damage => _canvas?.Damage;
@@ -211,7 +214,8 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
 
     public SKCanvas BeginFrame(SKSizeI pixels)
     {
-        if (_canvas is null || pixels != _canvas.Size)
+        // The window's surface is made again when the window changes size, and then holds none of the picture.
+        if (_canvas is null || pixels != _canvas.Size || (_picture is null && SDL_GetWindowSurface(window) != _shown))
         {
             Dispose();
             _picture = SDL_CreateSurface(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
@@ -225,17 +229,28 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     {
         _canvas!.Paint();
         var changed = _canvas.Damage.Changed;
-        var target = SDL_GetWindowSurface(window);
-        if (changed.Length == 0 || target is null)
+        var target = _picture is null ? _shown : SDL_GetWindowSurface(window);
+        if (target is null || (changed.Length == 0 && !_isLost && target == _shown))
         {
             return;
         }
 
-        if (target != _shown)
+        if (target != _shown || _isLost)
         {
-            // A new surface for the window holds none of the picture.
             _shown = target;
-            SDL_BlitSurface(_picture, null, target, null);
+            _isLost = false;
+            if (_picture is not null)
+            {
+                SDL_BlitSurface(_picture, null, target, null);
+                if (target->w == _canvas.Size.Width && target->h == _canvas.Size.Height
+                    && CanDrawInto(target->format) && !SDL_MUSTLOCK(target))
+                {
+                    _canvas.MoveTo(target->pixels, target->pitch);
+                    SDL_DestroySurface(_picture);
+                    _picture = null;
+                }
+            }
+
             SDL_UpdateWindowSurface(window);
             return;
         }
@@ -249,9 +264,12 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
         {
             var rect = changed[i];
             _rects[i] = new SDL_Rect { x = rect.Left, y = rect.Top, w = rect.Width, h = rect.Height };
-            fixed (SDL_Rect* part = &_rects[i])
+            if (_picture is not null)
             {
-                SDL_BlitSurface(_picture, part, target, part);
+                fixed (SDL_Rect* part = &_rects[i])
+                {
+                    SDL_BlitSurface(_picture, part, target, part);
+                }
             }
         }
 
@@ -264,7 +282,7 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
     public void Invalidate()
     {
         _canvas?.Damage.Invalidate();
-        _shown = null;
+        _isLost = true;
     }
 
     public void Dispose()
@@ -272,7 +290,12 @@ internal sealed unsafe class MemorySurface(SDL_Window* window) : IWindowSurface
         _canvas?.Dispose();
         _canvas = null;
         _shown = null;
+        _isLost = true;
         SDL_DestroySurface(_picture);
         _picture = null;
     }
+
+    /// <summary>Whether drawing can go straight into pixels of that layout: four bytes, blue first, alpha last.</summary>
+    private static bool CanDrawInto(SDL_PixelFormat format) =>
+        format is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
 }

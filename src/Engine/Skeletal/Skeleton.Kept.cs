@@ -36,6 +36,7 @@ public sealed partial class Skeleton
         var steady = turnBefore is not { } before || before == turn;
         if (!steady || fadeLeft > 0 || Color != SKColors.White || painter.Alpha < 1)
         {
+            painter.Poses.Declined++;
             return false;
         }
 
@@ -56,6 +57,7 @@ public sealed partial class Skeleton
             var (made, declined) = Rasterise(painter, card, time, now);
             if (made is null)
             {
+                painter.Poses.Declined += declined ? 1 : 0;
                 return !declined;
             }
 
@@ -175,7 +177,7 @@ public sealed partial class Skeleton
     /// The pose with the clear rows and columns around the figure left out, so that the budget holds more of them.
     /// </summary>
     /// <remarks>A pose on the graphics card is kept whole: reading it back would cost more than its margins.</remarks>
-    private static KeptPose Trimmed(SKSurface surface, SKPointI offset, SKRect reach)
+    private static KeptPose Trimmed(SKSurface surface, SKSizeI size, SKPointI offset, SKRect reach)
     {
         using var pixmap = surface.PeekPixels();
         if (pixmap is null)
@@ -183,7 +185,7 @@ public sealed partial class Skeleton
             return new KeptPose(surface.Snapshot(), offset, reach);
         }
 
-        var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / 4);
+        var (width, height, stride) = (size.Width, size.Height, pixmap.RowBytes / 4);
         var pixels = pixmap.GetPixelSpan<uint>();
         var (left, top, right, bottom) = (width, height, -1, -1);
         for (var y = 0; y < height; y++)
@@ -197,14 +199,17 @@ public sealed partial class Skeleton
             }
         }
 
-        if (right < 0 || (left == 0 && top == 0 && right == width - 1 && bottom == height - 1))
+        if (right < 0)
         {
-            return new KeptPose(surface.Snapshot(), offset, reach);
+            (left, top, right, bottom) = (0, 0, 0, 0);
         }
 
+        // Copied to rows of its own width: a copy keeps the rows of what it copies, and the scratch picture's are long.
         var info = new SKImageInfo(right - left + 1, bottom - top + 1, pixmap.ColorType, pixmap.AlphaType);
-        var image = SKImage.FromPixelCopy(info, pixmap.GetPixels(left, top), pixmap.RowBytes);
-        return new KeptPose(image, new SKPointI(offset.X + left, offset.Y + top), reach);
+        using var copy = new SKBitmap(info);
+        pixmap.ReadPixels(info, copy.GetPixels(), copy.RowBytes, left, top);
+        copy.SetImmutable();
+        return new KeptPose(SKImage.FromBitmap(copy), new SKPointI(offset.X + left, offset.Y + top), reach);
     }
 
     private string LookName() => string.Join('\u001F', [Skin.Name, .. chosen]);
@@ -257,22 +262,30 @@ public sealed partial class Skeleton
         var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
         // On the card, a pose takes the texture of one let go of before, where it can: see the card's cache limit.
         var info = new SKImageInfo(size.Width, size.Height, card is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
-        using var surface = (card is null ? null : SKSurface.Create(card, true, info)) ?? SKSurface.Create(info);
-        if (card is not null)
+        var scratch = card is null ? painter.Poses.Scratch(size) : null;
+        using var own = scratch is null
+            ? (card is null ? null : SKSurface.Create(card, true, info)) ?? SKSurface.Create(info)
+            : null;
+        var surface = scratch ?? own!;
+        var canvas = surface.Canvas;
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(size.Width, size.Height));
+        if (surface != own || card is not null)
         {
-            // Unlike memory, a texture on the card begins as whatever it held before.
-            surface.Canvas.Clear(SKColors.Transparent);
+            // Unlike a new picture in memory, the scratch picture and a texture on the card hold what they held before.
+            canvas.Clear(SKColors.Transparent);
         }
 
         using var paint = new SKPaint();
         foreach (var ((sprite, bounds), matrix, alpha) in parts)
         {
-            surface.Canvas.SetMatrix((matrix * turn * origin).ToSkia());
+            canvas.SetMatrix((matrix * turn * origin).ToSkia());
             paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
-            surface.Canvas.DrawImage(sprite.Raster(density, surface.Context), bounds, Smooth, paint);
+            canvas.DrawImage(sprite.Raster(density, surface.Context), bounds, Smooth, paint);
         }
 
-        return (Trimmed(surface, offset, reach), false);
+        canvas.Restore();
+        return (Trimmed(surface, size, offset, reach), false);
 
         static SKRect Union(SKRect all, SKRect one) => all.IsEmpty ? one : SKRect.Union(all, one);
     }

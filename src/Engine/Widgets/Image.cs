@@ -60,18 +60,33 @@ public class Image : Graphic, IContentSize
     protected override void OnCreate() => shine = Object.Get<Shine>();
 
     // Cut to the rectangle: a clip that reached beyond the pixels drawn again would be smoothed a little differently
-    // when only part of the screen is drawn, and the picture would then differ from the one drawn whole.
+    // when only part of the screen is drawn, and the picture would then differ from the one drawn whole. The wedge
+    // runs from the centre up to the top edge, clockwise along the edges past the corners it sweeps, and back from
+    // where its last ray meets an edge: angles are those of the rectangle squeezed to a square.
     private static SKPath Wedge(SKRect rect, float amount)
     {
+        var (center, half) = (new SKPoint(rect.MidX, rect.MidY), new SKPoint(rect.Width / 2, rect.Height / 2));
         using var wedge = new SKPathBuilder();
-        wedge.MoveTo(rect.MidX, rect.MidY);
-        wedge.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), -90, 360 * amount, forceMoveTo: false);
+        wedge.MoveTo(center);
+        wedge.LineTo(center.X, rect.Top);
+        var end = (amount * 360) - 90;
+        for (var corner = -45; corner < end; corner += 90)
+        {
+            wedge.LineTo(Edge(corner));
+        }
+
+        wedge.LineTo(Edge(end));
         wedge.Close();
-        using var whole = wedge.Detach();
-        using var box = new SKPathBuilder();
-        box.AddRect(rect);
-        using var bounds = box.Detach();
-        return whole.Op(bounds, SKPathOp.Intersect) ?? new SKPath();
+        return wedge.Detach();
+
+        SKPoint Edge(float degrees)
+        {
+            var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
+            var reach = 1 / Math.Max(Math.Abs(cos), Math.Abs(sin));
+            return new SKPoint(
+                Math.Clamp(center.X + (half.X * cos * reach), rect.Left, rect.Right),
+                Math.Clamp(center.Y + (half.Y * sin * reach), rect.Top, rect.Bottom));
+        }
     }
 
     private void DrawPart(Painter painter, Sprite sprite, SKRect rect)

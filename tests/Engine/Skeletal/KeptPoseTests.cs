@@ -68,6 +68,11 @@ public sealed class KeptPoseTests : IDisposable
         }
 
         Assert.True(worst.Channel <= 24 && worst.Share < 0.005, $"{worst}");
+
+        // A pose takes only the memory of its own pixels, which the budget counts.
+        var poses = studio.App.Painter.Poses.All.ToList();
+        Assert.NotEmpty(poses);
+        Assert.All(poses, pose => Assert.Equal(4L * pose.Image.Width * pose.Image.Height, pose.Bytes));
     }
 
     [Theory]
@@ -204,6 +209,35 @@ public sealed class KeptPoseTests : IDisposable
 
         Assert.Equal((3, 1200), (poses.Count, poses.Bytes));
         Assert.False(poses.TryGet(Key(1), now: KeptPoses.FreshMilliseconds + 1, out _));
+    }
+
+    [Fact]
+    public void Poses_shown_often_outlast_those_shown_once_until_their_showings_fade()
+    {
+        using var poses = new KeptPoses { Budget = 1000 };
+        var rig = Rig.Named("Butterfly");
+        PoseKey Key(int frame) => new(rig, 1, null, frame, Vector4.One, 1);
+        KeptPose Pose() => new(SKImage.Create(new SKImageInfo(10, 10)), default, SKRect.Empty);
+        const long Fresh = KeptPoses.FreshMilliseconds;
+
+        // A pose that comes round again and again, and one shown once, later.
+        poses.Add(Key(0), Pose(), now: 0);
+        for (var now = 1; now <= 10; now++)
+        {
+            poses.TryGet(Key(0), now, out _);
+        }
+
+        poses.Add(Key(1), Pose(), now: 100);
+        var later = 100 + Fresh + 1;
+        poses.Add(Key(2), Pose(), now: later);
+        Assert.Equal((false, true), (poses.TryGet(Key(1), later, out _), poses.TryGet(Key(0), later, out _)));
+
+        // Long after, the showings of the first count for little against a pose shown again since.
+        var muchLater = later + (10 * KeptPoses.HalfLifeMilliseconds);
+        Assert.True(poses.TryGet(Key(2), muchLater, out _));
+        var last = muchLater + Fresh + 1;
+        poses.Add(Key(3), Pose(), now: last);
+        Assert.Equal((false, true), (poses.TryGet(Key(0), last, out _), poses.TryGet(Key(2), last, out _)));
     }
 
     private static SKRectI Frame(string rig) => rig switch
