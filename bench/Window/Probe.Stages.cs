@@ -167,7 +167,7 @@ internal sealed partial class Probe
             }
 
             var (start, used, frames) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, frameTimes.Count);
-            while (SecondsSince(start) < 5)
+            while (SecondsSince(start) < 10)
             {
                 yield return true;
             }
