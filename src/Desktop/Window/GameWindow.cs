@@ -13,12 +13,19 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly OpenGlProbe? _probe;
 
-    /// <summary>Connects to the display. The window itself waits for <see cref="Open"/>.</summary>
-    /// <exception cref="StartupException">There is no display.</exception>
+    /// <summary>
+    /// Connects to the display and, unless a probe of the card is under way, opens the window at once, beside the rest
+    /// of starting; with a probe, the window waits for <see cref="Open"/>.
+    /// </summary>
+    /// <exception cref="StartupException">There is no display, or it refuses a window.</exception>
     public GameWindow(OpenGlProbe? probe)
     {
         ConnectToDisplay();
         _probe = probe;
+        if (probe is null)
+        {
+            Open();
+        }
     }
 
     /// <summary>The window, once it is open.</summary>
@@ -49,12 +56,17 @@ internal sealed unsafe class GameWindow : IDisposable
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
 
     /// <summary>
-    /// Opens the window, with OpenGL unless the probe, if there is one, found no card that draws. The later it comes,
-    /// the more of the probe's time the rest of starting hides.
+    /// Opens the window, with OpenGL unless the probe, if there is one, found no card that draws; once only. The later
+    /// it comes, the more of the probe's time the rest of starting hides.
     /// </summary>
     /// <exception cref="StartupException">The display refuses a window.</exception>
     public void Open()
     {
+        if (Handle is not null)
+        {
+            return;
+        }
+
         OpenGlSurface.Configure();
         var refusal = OpenGlSurface.ReasonNotToTry ?? _probe?.ReasonToRefuse();
         Handle = refusal is null ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
