@@ -92,13 +92,18 @@ public sealed class Sprite
         var on = (card as GRContext)?.Handle ?? 0;
         lock (gate)
         {
-            // Once it shows, what was made ahead at another density begins to age as well.
+            // Once it shows, what was made ahead at another density begins to age as well; what is made ahead after
+            // that ages from the start.
             var now = clock;
-            shown = now;
-            foreach (var entry in rasters)
+            if (shown is null)
             {
-                entry.Begin(now);
+                foreach (var entry in rasters)
+                {
+                    entry.Use(now);
+                }
             }
+
+            shown = now;
 
             for (var i = rasters.Count - 1; i >= 0; i--)
             {
@@ -184,18 +189,6 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>How many rasters of the sprite are kept.</summary>
-    internal int RasterCount
-    {
-        get
-        {
-            lock (gate)
-            {
-                return rasters.Count;
-            }
-        }
-    }
-
     /// <summary>The memory that the rasters of the sprites read from files take.</summary>
     internal static long RasterBytes => Files.Values.Sum(sprite =>
     {
@@ -258,7 +251,5 @@ public sealed class Sprite
         public double Shown { get; private set; } = shown;
 
         public void Use(double now) => Shown = now;
-
-        public void Begin(double now) => Shown = double.IsNaN(Shown) ? now : Shown;
     }
 }

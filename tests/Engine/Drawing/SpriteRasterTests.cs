@@ -12,7 +12,7 @@ public sealed class SpriteRasterTests : SpaTestBase
         using var game = Open(SpaSaves.Full(3));
         using var first = ShopCorner(game, out var awning);
         var mail = Shown(game, "Icon_Mail").Sprite!;
-        Assert.True(awning.RasterCount > 0);
+        Assert.True(awning.Rasters.Length > 0);
 
         // Four screens a second for twenty seconds, with the spa in view all along.
         game.Popups.ClearPopup();
@@ -22,11 +22,11 @@ public sealed class SpriteRasterTests : SpaTestBase
             game.App.Capture().Dispose();
         }
 
-        Assert.Equal(0, awning.RasterCount);
-        Assert.True(mail.RasterCount > 0);
+        Assert.Empty(awning.Rasters);
+        Assert.True(mail.Rasters.Length > 0);
 
         using var again = ShopCorner(game, out _);
-        Assert.True(awning.RasterCount > 0);
+        Assert.True(awning.Rasters.Length > 0);
         Assert.Equal(first.GetPixelSpan().ToArray(), again.GetPixelSpan().ToArray());
     }
 
