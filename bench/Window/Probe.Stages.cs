@@ -191,13 +191,15 @@ internal sealed partial class Probe
     /// </summary>
     private static IEnumerable<bool> Settled()
     {
+        // Counted over a second: the runtime compiles again in batches, a tenth of a second apart.
         const int QuietMethods = 10;
         var started = Stopwatch.GetTimestamp();
         for (var compiled = JitInfo.GetCompiledMethodCount(); SecondsSince(started) < 20;)
         {
-            foreach (var frame in Frames(1))
+            var second = Stopwatch.GetTimestamp();
+            while (SecondsSince(second) < 1)
             {
-                yield return frame;
+                yield return true;
             }
 
             var now = JitInfo.GetCompiledMethodCount();

@@ -4,11 +4,20 @@ namespace Lumenest.Engine;
 
 /// <summary>
 /// What decides the pixels of a whole figure: its rig and look, the frame of its animation, how it is turned and sized
-/// on the screen, and the graphics card that holds it, if any. Where it stands does not count, since a pose is laid
-/// down at whole pixels.
+/// on the screen, and the graphics card that holds it, if any; while it blends from another animation, also the frame
+/// of that one and the step of the blend. Where it stands does not count, since a pose is laid down at whole pixels.
 /// </summary>
 internal readonly record struct PoseKey(
-    Rig Rig, int Look, RigAnimation? Animation, int Frame, Vector4 Turn, float Density, nint Card = 0);
+    Rig Rig,
+    int Look,
+    RigAnimation? Animation,
+    int Frame,
+    Vector4 Turn,
+    float Density,
+    nint Card = 0,
+    RigAnimation? From = null,
+    int FromFrame = 0,
+    int Blend = 0);
 
 /// <summary>
 /// A figure rasterised in one pose. <see cref="Offset"/> is where its pixels begin from its pivot, in whole pixels, so

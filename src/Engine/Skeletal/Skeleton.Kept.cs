@@ -19,8 +19,9 @@ public sealed partial class Skeleton
 
     /// <summary>
     /// Lays the figure down from its kept pose, rasterising the pose first if need be. It declines, to be drawn live,
-    /// while the figure blends two animations, is tinted or faded, or changes its size or turn from one frame to the
-    /// next, as none of these would be seen again.
+    /// while the figure is tinted or faded, or changes its size or turn from one frame to the next, as none of these
+    /// would be seen again. A blend from one animation into the next is kept in a few steps, from the frame that the
+    /// first animation had reached: the same change of animation blends the same way each time it comes round.
     /// </summary>
     private bool DrawKept(Painter painter)
     {
@@ -34,7 +35,7 @@ public sealed partial class Skeleton
         }
 
         var steady = turnBefore is not { } before || before == turn;
-        if (!steady || fadeLeft > 0 || Color != SKColors.White || painter.Alpha < 1)
+        if (!steady || Color != SKColors.White || painter.Alpha < 1)
         {
             painter.Poses.Declined++;
             return false;
@@ -42,19 +43,26 @@ public sealed partial class Skeleton
 
         // A layer being kept is drawn in memory, whatever the frame is drawn on.
         var card = painter.Canvas.IsKeeping ? null : painter.Poses.Card;
-        var (frame, time, bound) = Frame(painter.Density);
+        var density = painter.Density;
+        var (frame, time, bound) = FrameOf(current, density);
+        var blend = Blending(density);
         var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
-            painter.Density, card?.Handle ?? 0);
+            density, card?.Handle ?? 0, blend?.From.Animation, blend?.Frame ?? 0, blend?.Step ?? 0);
         var now = (long)(Time.UnscaledNow * 1000);
         if (!painter.Poses.TryGet(key, now, out var pose))
         {
-            // A figure that no pose of its animation would bring on screen need not be placed to be left out.
-            if (bound is { } reach && !painter.IsVisible(reach))
+            // A figure that no pose of its animations would bring on screen need not be placed to be left out.
+            if (blend is { } fade && bound is { } reach)
+            {
+                bound = FrameOf(fade.From, density).Reach is { } left ? SKRect.Union(reach, left) : null;
+            }
+
+            if (bound is { } all && !painter.IsVisible(all))
             {
                 return true;
             }
 
-            var (made, declined) = Rasterise(painter, card, time, now);
+            var (made, declined) = Rasterise(painter, card, time, blend, now);
             if (made is null)
             {
                 painter.Poses.Declined += declined ? 1 : 0;
@@ -79,25 +87,49 @@ public sealed partial class Skeleton
     }
 
     /// <summary>
-    /// The frame of the animation that shows now, and its time; an animation that stands still has one. For one that
-    /// moves, also a rectangle in the figure's space around all its poses.
+    /// The frame of the animation that shows now, and its time; an animation that stands still has one. Also a
+    /// rectangle in the figure's space around all the poses of the animation, when there is one.
     /// </summary>
-    internal (int Frame, float Time, SKRect? Reach) Frame(float density)
+    internal (int Frame, float Time, SKRect? Reach) Frame(float density) => FrameOf(current, density);
+
+    /// <summary>
+    /// While one animation blends into the next: the one it leaves, at the start of the frame it had reached, and the
+    /// step of the blend, counted down to 1 at its end, with how much of that animation the step still shows.
+    /// </summary>
+    internal KeptBlend? Blending(float density)
     {
-        if (current.Animation is not { IsStill: false } animation)
+        if (fadeLeft <= 0 || previous.Animation is null)
+        {
+            return null;
+        }
+
+        var steps = (int)MathF.Round(FadeSeconds * PosesPerSecond);
+        var step = Math.Clamp((int)MathF.Ceiling(fadeLeft / FadeSeconds * steps), 1, steps);
+        var (frame, time, _) = FrameOf(previous, density);
+        return new KeptBlend(previous with { Time = time }, frame, step, Ease.InOut((float)step / steps));
+    }
+
+    private (int Frame, float Time, SKRect? Reach) FrameOf(Playhead playhead, float density)
+    {
+        if (playhead.Animation is not { } animation)
         {
             return (0, 0, null);
         }
 
         // A frame ends once a part has moved about a pixel.
-        var (starts, reach) = animation.FrameStarts.GetOrAdd(density, static (density, figure) =>
-            figure.FramesOf(figure.current.Animation!, 1f / density), this);
-        if (current.Time >= animation.Length)
+        var (starts, reach) = animation.FrameStarts.GetOrAdd(density, static (density, shown) =>
+            shown.Figure.FramesOf(shown.Animation, 1f / density), (Figure: this, Animation: animation));
+        if (animation.IsStill)
         {
-            return (-1, animation.Length, null);
+            return (0, 0, reach);
         }
 
-        var found = Array.BinarySearch(starts, current.Time);
+        if (playhead.Time >= animation.Length)
+        {
+            return (-1, animation.Length, reach);
+        }
+
+        var found = Array.BinarySearch(starts, playhead.Time);
         var frame = found >= 0 ? found : ~found - 1;
         return (frame, starts[frame], reach);
     }
@@ -118,7 +150,7 @@ public sealed partial class Skeleton
             .ToHashSet();
         var starts = new List<float> { 0 };
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        var (playing, samples, switched) = (current, (int)(animation.Length * SamplesPerSecond), false);
+        var (playing, samples, switched) = (current, Math.Max(1, (int)(animation.Length * SamplesPerSecond)), false);
         current = new Playhead(animation, 0);
         try
         {
@@ -218,10 +250,11 @@ public sealed partial class Skeleton
     /// The figure at that time, drawn as live drawing would draw it, with its pivot on a whole pixel. None when it
     /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room.
     /// </summary>
-    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, GRRecordingContext? card, float time, long now)
+    private (KeptPose? Pose, bool Declined) Rasterise(
+        Painter painter, GRRecordingContext? card, float time, KeptBlend? blend, long now)
     {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
-        PlaceBones(placed, time);
+        PlaceBones(placed, time, blend is { } fade ? (fade.From, fade.Share) : null);
         var turn = painter.Matrix with { M31 = 0, M32 = 0 };
         var parts = new List<(PartPicture Picture, Matrix3x2 Matrix, float Alpha)>();
         var (reach, pixels) = (SKRect.Empty, SKRect.Empty);
@@ -289,4 +322,7 @@ public sealed partial class Skeleton
 
         static SKRect Union(SKRect all, SKRect one) => all.IsEmpty ? one : SKRect.Union(all, one);
     }
+
+    /// <summary>A step of a blend, as kept: the animation left at the start of a frame, and how much of it shows.</summary>
+    internal readonly record struct KeptBlend(Playhead From, int Frame, int Step, float Share);
 }

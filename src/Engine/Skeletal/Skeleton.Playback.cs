@@ -92,13 +92,18 @@ public sealed partial class Skeleton
         Sample(current, poses);
         if (fadeLeft > 0)
         {
-            Span<BonePose> fading = stackalloc BonePose[poses.Length];
-            Sample(previous, fading);
-            var share = Ease.InOut(fadeLeft / FadeSeconds);
-            for (var i = 0; i < poses.Length; i++)
-            {
-                poses[i] = BonePose.Lerp(poses[i], fading[i], share) with { Alpha = poses[i].Alpha };
-            }
+            Blend(poses, previous, Ease.InOut(fadeLeft / FadeSeconds));
+        }
+    }
+
+    /// <summary>Moves the pose towards that of another playhead, by the share given; the parts keep their opacity.</summary>
+    private void Blend(Span<BonePose> poses, Playhead from, float share)
+    {
+        Span<BonePose> fading = stackalloc BonePose[poses.Length];
+        Sample(from, fading);
+        for (var i = 0; i < poses.Length; i++)
+        {
+            poses[i] = BonePose.Lerp(poses[i], fading[i], share) with { Alpha = poses[i].Alpha };
         }
     }
 
@@ -112,5 +117,5 @@ public sealed partial class Skeleton
         playhead.Animation?.Apply(playhead.Time, poses);
     }
 
-    private readonly record struct Playhead(RigAnimation? Animation, float Time);
+    internal readonly record struct Playhead(RigAnimation? Animation, float Time);
 }

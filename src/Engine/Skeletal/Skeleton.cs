@@ -100,13 +100,20 @@ public sealed partial class Skeleton(Rig rig) : Graphic
         ? track.At(time).From
         : chosen[index] ?? Skin.Setup.GetValueOrDefault(rig.Slots[index].Name) ?? rig.Slots[index].Setup;
 
-    /// <summary>Places the bones as they show now or, at a time asked for, as the current animation has them then.</summary>
-    private void PlaceBones(Span<PlacedBone> placed, float? at = null)
+    /// <summary>
+    /// Places the bones as they show now or, at a time asked for, as the current animation has them then, blended with
+    /// another pose by the share given.
+    /// </summary>
+    private void PlaceBones(Span<PlacedBone> placed, float? at = null, (Playhead From, float Share)? blend = null)
     {
         Span<BonePose> poses = stackalloc BonePose[placed.Length];
         if (at is { } time)
         {
             Sample(current with { Time = time }, poses);
+            if (blend is { } fade)
+            {
+                Blend(poses, fade.From, fade.Share);
+            }
         }
         else
         {

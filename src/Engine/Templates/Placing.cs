@@ -82,6 +82,16 @@ public static class Placing
             return element;
         }
 
+        /// <summary>
+        /// Keeps a picture of it and all it holds from frame to frame, laid down in one draw while nothing in it
+        /// changes: for what stands still, or seldom changes.
+        /// </summary>
+        public T Kept()
+        {
+            element.Object.KeepsPicture = true;
+            return element;
+        }
+
         /// <summary>Keeps touches on it from whatever lies beneath.</summary>
         public T Blocking()
         {

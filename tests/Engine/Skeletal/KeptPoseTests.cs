@@ -79,7 +79,7 @@ public sealed class KeptPoseTests : IDisposable
     [InlineData("still", true)]
     [InlineData("tinted", false)]
     [InlineData("faded", false)]
-    [InlineData("crossfading", false)]
+    [InlineData("crossfading", true)]
     [InlineData("growing", false)]
     [InlineData("kept off", false)]
     public void A_warm_figure_is_one_draw_unless_its_look_changes_as_it_goes(string way, bool kept)
@@ -113,6 +113,40 @@ public sealed class KeptPoseTests : IDisposable
 
         // Laying down a kept pose places the canvas and draws one image; drawing live does so for every part.
         Assert.True(kept ? operations <= 2 : operations > 20, $"{way}: {operations} operations");
+    }
+
+    [Fact]
+    public void A_blend_into_another_animation_is_kept_looks_as_drawn_live_and_is_made_once()
+    {
+        var frame = Frame("Cat");
+        var poses = studio.App.Painter.Poses;
+        var made = new List<long>();
+        foreach (var dressed in (bool[])[false, true, false])
+        {
+            // Halfway through blending from a frame of one animation into the start of another.
+            var figure = studio.Show(Dressed("Cat", "Calico", dressed ? 1 : 0));
+            figure.AnimationTime = figure.Play("Dough") * 0.4f;
+            figure.AnimationTime = figure.Frame(Zoom).Time;
+            figure.Play("Stretch");
+            studio.App.Frame(Skeleton.FadeSeconds / 2);
+
+            Painter.KeepsPictures = false;
+            using var live = studio.Photograph(figure, frame, Zoom);
+            Painter.KeepsPictures = true;
+            var before = poses.Made;
+            var (picture, operations) = Record(figure, frame);
+            using var recorded = picture;
+            using var kept = Rasterised(picture, live.Info);
+            made.Add(poses.Made - before);
+            figure.Object.SetActive(false);
+
+            var (channel, share) = Difference(live, kept);
+            Assert.True(operations <= 2, $"{operations} operations");
+            Assert.True(channel <= 24 && share < 0.005, $"dressed {dressed}: {channel} of 255, {share:P2} of pixels");
+        }
+
+        // A figure that makes the same change again is laid down from the pose made the first time.
+        Assert.Equal([1, 1, 0], made);
     }
 
     [Fact]

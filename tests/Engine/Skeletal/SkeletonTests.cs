@@ -212,6 +212,10 @@ public sealed class SkeletonTests : IDisposable
         using var surface = SKSurface.Create(new SKImageInfo(540, 960));
         var canvas = surface.Canvas;
         cat.EventRaised += static (_, _) => { };
+
+        // The first round starts from the cat's first animation, and the second from where a round ends: each blend
+        // into the next animation is met once before it is kept.
+        BytesForTwoAnimations();
         BytesForTwoAnimations();
 
         Assert.Equal(0, BytesForTwoAnimations());

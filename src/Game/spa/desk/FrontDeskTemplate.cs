@@ -22,7 +22,7 @@ internal static class FrontDeskTemplate
                 Gauge(128, 18, Palette.Yellow, out desk.mGoldBoxSliderImage).At(3, 1).Holding(
                     Icon("Cat_Gold", 22).Pin(Anchor.Left, -9),
                     desk.mGoldBoxText = Label(size: 11).Within(112).At(5, 0)))
-                .Named("Counter").Tappable(desk.ButtonActionGetGoldFromGoldBox).Set(counter => counter.Sinks = false),
+                .Named("Counter").Tappable(desk.ButtonActionGetGoldFromGoldBox).Set(counter => counter.Sinks = false).Kept(),
             Monitor(desk).At(33, 70),
             GoldBox(desk).At(136, 62).Holding(play.mNoticeMark_Cashier = NoticeMark().At(-5, 10).Hidden().Object),
             FeverSeat(play, FeverKind.Meal, "Siamese", desk.ButtonActionCat_Meal, desk.ButtonActionFever_Meal),
@@ -81,7 +81,7 @@ internal static class FrontDeskTemplate
             new Clip("Fish", 0.9f, Leap) { Events = [(1, "FishEnd")] });
         return Picture("Monitor").Holding(Picture("Monitor_Screen").At(0, -4.5f), tank.At(0, -4.5f))
             .With(desk.mAnimator_Monitor, new csAnimationEventListener { mListener = desk })
-            .Tappable(desk.ButtonActionMonitor).Clicking();
+            .Tappable(desk.ButtonActionMonitor).Clicking().Kept();
 
         Image Swim(float rounds)
         {

@@ -55,7 +55,7 @@ internal static class FloorRowTemplate
     }
 
     private static Button RoomButton(string face, string icon, Action onTap) =>
-        PushButton(face, 32, 30, onTap, Icon(icon, 20)).Clicking();
+        PushButton(face, 32, 30, onTap, Icon(icon, 20)).Clicking().Kept();
 
     private static SceneObject Bed(csCatFloorBase row, SceneObject firstCat, SceneObject secondCat)
     {

@@ -24,7 +24,7 @@ internal static class HudTemplate
     private static SceneObject Mark() => NoticeMark().Hidden().Object;
 
     private static Button SmallDoor(string icon, string labelKey, Action onTap) => Picture(Face.Cream).Sized(41, 42)
-        .Holding(Icon(icon, 22).At(0, -7), Words(labelKey, 10).Within(36).At(0, 10)).Tappable(onTap).Clicking();
+        .Holding(Icon(icon, 22).At(0, -7), Words(labelKey, 10).Within(36).At(0, 10)).Tappable(onTap).Clicking().Kept();
 
     private static Image TopBar(csPlayGameController play)
     {
@@ -40,7 +40,7 @@ internal static class HudTemplate
         return CurrencyBar(
             Row(5, gold.Object.Require<Button>().Clicking(), tips, gems.Object.Require<Button>().Clicking())
                 .Pin(Anchor.Left, 9, -2),
-            options.Clicking().Pin(Anchor.Right, -2, -2));
+            options.Clicking().Pin(Anchor.Right, -2, -2)).Kept();
     }
 
     /// <summary>The middle of an icon, for flying icons to aim at.</summary>
@@ -52,7 +52,7 @@ internal static class HudTemplate
             play.mAdLevelText = Label(size: 12).At(13, -10),
             Gauge(46, 14, Palette.Blue, out play.mAdGuagebarImage).At(13, 6)
                 .Holding(play.mAdGuagebarText = Label(size: 10)),
-            play.mNoticeMark_Ad = Mark()).Tappable(play.ButtonActionShowAdLevel).Clicking();
+            play.mNoticeMark_Ad = Mark()).Tappable(play.ButtonActionShowAdLevel).Clicking().Kept();
 
     private static Image BottomBar(csPlayGameController play)
     {
@@ -74,7 +74,7 @@ internal static class HudTemplate
     }
 
     private static SceneObject Door(string icon, string labelKey, Action onTap) =>
-        DoorFace(Face.Cream, icon, labelKey).Tappable(onTap).Clicking().Object;
+        DoorFace(Face.Cream, icon, labelKey).Tappable(onTap).Clicking().Kept().Object;
 
     private static SceneObject Cover(string labelKey) => DoorFace(Face.Gray, "Icon_Lock", labelKey).Object;
 
