@@ -67,7 +67,11 @@ internal sealed class KeptPoses : IDisposable
     /// <summary>The largest pose rasterised on the scratch picture; a larger one has a picture of its own.</summary>
     private const int ScratchSide = 512;
 
+    /// <summary>How many poses <see cref="SeenBefore"/> remembers.</summary>
+    private const int SeenKept = 4096;
+
     private readonly List<LinkedListNode<Entry>> stale = [];
+    private readonly Dictionary<PoseKey, long> seen = new(SeenKept);
     private SKSurface? scratch;
     private SKSizeI scratchSize;
     private long agedAt;
@@ -116,6 +120,26 @@ internal sealed class KeptPoses : IDisposable
         byUse.AddLast(node);
         pose = node.Value.Pose;
         return true;
+    }
+
+    /// <summary>
+    /// Whether a pose was asked for in an earlier frame than <paramref name="frame"/>, among the last few thousand
+    /// asked for in this way; it is noted as asked for. A frame drawn twice gets the same answer both times.
+    /// </summary>
+    public bool SeenBefore(in PoseKey key, long frame)
+    {
+        if (seen.Count >= SeenKept)
+        {
+            seen.Clear();
+        }
+
+        if (seen.TryGetValue(key, out var first))
+        {
+            return first < frame;
+        }
+
+        seen.Add(key, frame);
+        return false;
     }
 
     /// <summary>Whether a new pose would be kept: there is room, or a pose that has not been shown lately.</summary>

@@ -51,6 +51,14 @@ public sealed partial class Skeleton
         var now = (long)(Time.UnscaledNow * 1000);
         if (!painter.Poses.TryGet(key, now, out var pose))
         {
+            // Most blends are met once, from wherever the animation before happened to be; one is kept when it comes
+            // round again.
+            if (blend is not null && !painter.Poses.SeenBefore(key, Time.FrameCount))
+            {
+                painter.Poses.Declined++;
+                return false;
+            }
+
             // A figure that no pose of its animations would bring on screen need not be placed to be left out.
             if (blend is { } fade && bound is { } reach)
             {

@@ -27,23 +27,34 @@ public sealed class KeptLayerTests : SpaTestBase
         var kept = Painter.PictureOf(room);
         Assert.NotNull(kept);
 
-        var changes = new (string What, Action Change)[]
+        // The bars and buttons over the spa are kept as well, each as a picture of its own.
+        var upgrading = Row(6).mFloorBase.Descendants()
+            .First(node => node.Name == nameof(csCatFloorBase.ButtonActionUpgrade));
+        var door = Root().Descendants().First(node => node.Name == nameof(csPlayGameController.ButtonActionShowShopPopup));
+        var (coins, upgrade) = (Keeping(Play.mGemText!.Object), Keeping(upgrading));
+        Assert.All([coins, door, upgrade], node => Assert.NotNull(Painter.PictureOf(node)));
+        Assert.Equal(3, new[] { coins, door, upgrade }.Select(Painter.PictureOf).Distinct().Count());
+
+        var changes = new (string What, SceneObject Shown, Action Change)[]
         {
-            ("a sign's text", () => Row(6).mFloorText.Value = "99"),
-            ("a floor upgraded", () =>
+            ("a sign's text", room, () => Row(6).mFloorText.Value = "99"),
+            ("a floor upgraded", room, () =>
             {
                 Managers.Counters.SetItemCount(SpaKeys.UpgradeLevel(SpaKeys.SatisfyUpgrade, 6), 4);
                 Row(6).RefreshState();
             }),
-            ("a wallpaper", () => Row(6).mBgImage.Sprite = Ui.SpriteNamed("Wallpaper_Lv3")),
-            ("a bed taken away", () => Row(6).mBedImageList[1].Object.SetActive(false)),
+            ("a wallpaper", room, () => Row(6).mBgImage.Sprite = Ui.SpriteNamed("Wallpaper_Lv3")),
+            ("a bed taken away", room, () => Row(6).mBedImageList[1].Object.SetActive(false)),
+            ("the jelly counted", coins, () => Play.RefreshCashState(csCashItemInfoManager.CashStateType.CashStateType_GEM, 98_765)),
+            ("a door's word", door, () => door.Descendants().Select(node => node.Graphic).OfType<Text>().First().Value = "Shop!"),
+            ("a button greyed", upgrade, () => upgrading.Alpha = 0.5f),
         };
-        foreach (var (what, change) in changes)
+        foreach (var (what, shown, change) in changes)
         {
-            kept = Painter.PictureOf(room);
+            kept = Painter.PictureOf(shown);
             change();
             Paint(what, frames: 2);
-            Assert.NotSame(kept, Painter.PictureOf(room));
+            Assert.NotSame(kept, Painter.PictureOf(shown));
         }
 
         // Moved by whole pixels, a room is laid down from the picture it has.
@@ -188,19 +199,28 @@ public sealed class KeptLayerTests : SpaTestBase
     // Kept figures land on whole pixels, where live ones may fall between them: so only the rooms are compared.
     private static void StillFigures()
     {
+        foreach (var figure in Root().Descendants().Select(node => node.Graphic).OfType<Skeleton>())
+        {
+            figure.Enabled = false;
+        }
+    }
+
+    private static SceneObject Root()
+    {
         var root = Play.Object;
         while (root.Parent is { } parent)
         {
             root = parent;
         }
 
-        foreach (var figure in root.Descendants().Select(node => node.Graphic).OfType<Skeleton>())
-        {
-            figure.Enabled = false;
-        }
+        return root;
     }
 
     private static KeptLayers Painter => App.Current.Painter.Layers;
+
+    /// <summary>The object whose kept picture shows this one.</summary>
+    private static SceneObject Keeping(SceneObject node) =>
+        node.KeepsPicture ? node : Keeping(node.Parent ?? throw new InvalidOperationException("Nothing keeps it."));
 
     private static SceneObject Back(csCatFloorBase row) => row.mBgImage.Object.Parent!;
 

@@ -79,7 +79,8 @@ public sealed class KeptPoseTests : IDisposable
     [InlineData("still", true)]
     [InlineData("tinted", false)]
     [InlineData("faded", false)]
-    [InlineData("crossfading", true)]
+    [InlineData("crossfading", false)]
+    [InlineData("crossfading again", true)]
     [InlineData("growing", false)]
     [InlineData("kept off", false)]
     public void A_warm_figure_is_one_draw_unless_its_look_changes_as_it_goes(string way, bool kept)
@@ -99,6 +100,11 @@ public sealed class KeptPoseTests : IDisposable
                 studio.Show(figure).Play("Stretch");
                 studio.App.Frame(Skeleton.FadeSeconds / 2);
                 break;
+            case "crossfading again":
+                studio.Show(figure).Play("Stretch");
+                studio.App.Frame(Skeleton.FadeSeconds / 2);
+                Record(figure, frame).Picture.Dispose();
+                break;
             case "growing":
                 figure.Scaled(1.1f);
                 break;
@@ -116,12 +122,15 @@ public sealed class KeptPoseTests : IDisposable
     }
 
     [Fact]
-    public void A_blend_into_another_animation_is_kept_looks_as_drawn_live_and_is_made_once()
+    public void A_blend_into_another_animation_that_comes_round_again_is_kept_and_looks_as_drawn_live()
     {
         var frame = Frame("Cat");
         var poses = studio.App.Painter.Poses;
-        var made = new List<long>();
-        foreach (var dressed in (bool[])[false, true, false])
+
+        // Met for the first time, a blend is drawn live; met again, it is made; after that it is laid down as made.
+        var rounds = new (bool Dressed, int Made, bool Kept)[]
+            { (false, 0, false), (false, 1, true), (true, 0, false), (true, 1, true), (false, 0, true) };
+        foreach (var (dressed, expected, isKept) in rounds)
         {
             // Halfway through blending from a frame of one animation into the start of another.
             var figure = studio.Show(Dressed("Cat", "Calico", dressed ? 1 : 0));
@@ -137,16 +146,13 @@ public sealed class KeptPoseTests : IDisposable
             var (picture, operations) = Record(figure, frame);
             using var recorded = picture;
             using var kept = Rasterised(picture, live.Info);
-            made.Add(poses.Made - before);
             figure.Object.SetActive(false);
 
             var (channel, share) = Difference(live, kept);
-            Assert.True(operations <= 2, $"{operations} operations");
-            Assert.True(channel <= 24 && share < 0.005, $"dressed {dressed}: {channel} of 255, {share:P2} of pixels");
+            var round = $"dressed {dressed}, {expected} made";
+            Assert.Equal((round, expected, isKept), (round, (int)(poses.Made - before), operations <= 2));
+            Assert.True(channel <= 24 && share < 0.005, $"{round}: {channel} of 255, {share:P2} of pixels");
         }
-
-        // A figure that makes the same change again is laid down from the pose made the first time.
-        Assert.Equal([1, 1, 0], made);
     }
 
     [Fact]

@@ -213,10 +213,12 @@ public sealed class SkeletonTests : IDisposable
         var canvas = surface.Canvas;
         cat.EventRaised += static (_, _) => { };
 
-        // The first round starts from the cat's first animation, and the second from where a round ends: each blend
-        // into the next animation is met once before it is kept.
-        BytesForTwoAnimations();
-        BytesForTwoAnimations();
+        // The first round starts from the cat's first animation, and the others from where a round ends: a blend into
+        // the next animation is drawn live when first met, and kept when met again.
+        for (var round = 0; round < 3; round++)
+        {
+            BytesForTwoAnimations();
+        }
 
         Assert.Equal(0, BytesForTwoAnimations());
 
