@@ -43,7 +43,7 @@ internal static class PlayScene
         list.Content.Holding(
             Box(Sky).Sized(Screen.DesignWidth, 2 * RoofHeight).Pin(Anchor.Top, 0, -RoofHeight),
             Picture("Roof").Pin(Anchor.Top, 0, SkyHeight),
-            Picture("Desk_Ground").Pin(Anchor.Bottom, 0, -GroundHeight).Pivoted(Anchor.Top),
+            Picture("Desk_Ground").Pin(Anchor.Bottom, 0, -GroundHeight).Pivoted(Anchor.Top).Kept(),
             FrontDeskTemplate.Build(play).Pin(Anchor.Bottom, 0, -GroundHeight));
         return list.Fill().Named("FloorList").Object;
     }

@@ -29,8 +29,11 @@ internal static class FrontDeskTemplate
             FeverSeat(play, FeverKind.Choice, "Mackerel", desk.ButtonActionCat_Choice, desk.ButtonActionFever_Choice),
             FeverSeat(play, FeverKind.Tuna, "Snowball", desk.ButtonActionCat_Tuna, desk.ButtonActionFever_Tuna));
 
+        // The room itself is kept as a picture under the cats and what moves on the counter.
         play.Object.AddChild(desk.Named("FrontDesk"));
-        return desk.mRoom = Picture("Desk_Room").Named("DeskRoom").Holding(furnishings.Pin(Anchor.TopLeft)).Object;
+        var room = SpriteNamed("Desk_Room")!.Size;
+        return desk.mRoom = Group(Picture("Desk_Room").Fill().Kept(), furnishings.Pin(Anchor.TopLeft))
+            .Sized(room.X, room.Y).Named("DeskRoom");
     }
 
     private static SceneObject Chair(csFrontDesk desk)
