@@ -121,22 +121,28 @@ public sealed class KeptPoseTests : IDisposable
         Assert.True(kept ? operations <= 2 : operations > 20, $"{way}: {operations} operations");
     }
 
-    [Fact]
-    public void A_blend_into_another_animation_that_comes_round_again_is_kept_and_looks_as_drawn_live()
+    [Theory]
+    [InlineData("Cat", "Calico", "Costume", "Dough", "Stretch")]
+    [InlineData("Cat", "Siamese", "Costume", "Sleep", "Excitement")]
+    [InlineData("Guest", "Office", "Granny", "Normal", "Happy")]
+    public void A_blend_into_another_animation_that_comes_round_again_is_kept_and_looks_as_drawn_live(
+        string rig, string skin, string other, string from, string to)
     {
-        var frame = Frame("Cat");
+        var frame = Frame(rig);
         var poses = studio.App.Painter.Poses;
 
         // Met for the first time, a blend is drawn live; met again, it is made; after that it is laid down as made.
-        var rounds = new (bool Dressed, int Made, bool Kept)[]
+        var rounds = new (bool Other, int Made, bool Kept)[]
             { (false, 0, false), (false, 1, true), (true, 0, false), (true, 1, true), (false, 0, true) };
-        foreach (var (dressed, expected, isKept) in rounds)
+        foreach (var (isOther, expected, isKept) in rounds)
         {
             // Halfway through blending from a frame of one animation into the start of another.
-            var figure = studio.Show(Dressed("Cat", "Calico", dressed ? 1 : 0));
-            figure.AnimationTime = figure.Play("Dough") * 0.4f;
+            var figure = studio.Show(isOther && other == "Costume"
+                ? Dressed(rig, skin, 1)
+                : Ui.Figure(rig, isOther ? other : skin));
+            figure.AnimationTime = figure.Play(from) * 0.4f;
             figure.AnimationTime = figure.Frame(Zoom).Time;
-            figure.Play("Stretch");
+            figure.Play(to);
             studio.App.Frame(Skeleton.FadeSeconds / 2);
 
             Painter.KeepsPictures = false;
@@ -149,7 +155,7 @@ public sealed class KeptPoseTests : IDisposable
             figure.Object.SetActive(false);
 
             var (channel, share) = Difference(live, kept);
-            var round = $"dressed {dressed}, {expected} made";
+            var round = $"{(isOther ? other : skin)}, {expected} made";
             Assert.Equal((round, expected, isKept), (round, (int)(poses.Made - before), operations <= 2));
             Assert.True(channel <= 24 && share < 0.005, $"{round}: {channel} of 255, {share:P2} of pixels");
         }
