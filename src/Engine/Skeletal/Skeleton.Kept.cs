@@ -262,7 +262,7 @@ public sealed partial class Skeleton
         Painter painter, GRRecordingContext? card, float time, KeptBlend? blend, long now)
     {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
-        PlaceBones(placed, time, blend is { } fade ? (fade.From, fade.Share) : null);
+        PlaceBones(placed, time, blend);
         var turn = painter.Matrix with { M31 = 0, M32 = 0 };
         var parts = new List<(PartPicture Picture, Matrix3x2 Matrix, float Alpha)>();
         var (reach, pixels) = (SKRect.Empty, SKRect.Empty);

@@ -101,10 +101,10 @@ public sealed partial class Skeleton(Rig rig) : Graphic
         : chosen[index] ?? Skin.Setup.GetValueOrDefault(rig.Slots[index].Name) ?? rig.Slots[index].Setup;
 
     /// <summary>
-    /// Places the bones as they show now or, at a time asked for, as the current animation has them then, blended with
-    /// another pose by the share given.
+    /// Places the bones as they show now or, at a time asked for, as the current animation has them then, moved by a
+    /// kept blend's step towards the animation it leaves.
     /// </summary>
-    private void PlaceBones(Span<PlacedBone> placed, float? at = null, (Playhead From, float Share)? blend = null)
+    private void PlaceBones(Span<PlacedBone> placed, float? at = null, KeptBlend? blend = null)
     {
         Span<BonePose> poses = stackalloc BonePose[placed.Length];
         if (at is { } time)
