@@ -12,10 +12,14 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput au
     private const int BackgroundFrameRate = 30;
     private const double ResizeSettlingSeconds = 0.25;
 
+    /// <summary>How often the pages of freed memory go back to the system.</summary>
+    private const double GiveBackSeconds = 30;
+
     private readonly WindowEvents _events = new(app, window);
     private readonly FramePacer _pacer = new();
     private bool _isShown;
     private double _resizeRest;
+    private double _sinceGivenBack;
 
     private int FrameRate
     {
@@ -60,6 +64,11 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioOutput au
         }
 
         window.Surface.Present();
+        if ((_sinceGivenBack += seconds) >= GiveBackSeconds)
+        {
+            _sinceGivenBack = 0;
+            SystemMemory.GiveBackFreedPages();
+        }
     }
 
     private void FollowSize(SKSizeI pixels, double seconds)

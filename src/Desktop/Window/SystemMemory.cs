@@ -31,6 +31,29 @@ internal static partial class SystemMemory
         }
     }
 
+    /// <summary>
+    /// Hands the system back the pages of freed small blocks, wherever they lie in the shared heap. The C library does
+    /// so only for the pages at its end; between the blocks still in use, pages that textures and pictures once took
+    /// stay in the process for as long as it runs, which for a game left open is hours.
+    /// </summary>
+    public static void GiveBackFreedPages()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                _ = malloc_trim(0);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                // Not glibc: its heap is its own affair.
+            }
+        }
+    }
+
     [LibraryImport("libc")]
     private static partial int mallopt(int option, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 }

@@ -159,6 +159,20 @@ public sealed class FrameCanvas
         }
     }
 
+    /// <summary>
+    /// Draws a part of an image at its own size. The part's <paramref name="identity"/> stands for its pixels: the
+    /// image holds other parts as well, and what changes in them leaves this one as it was.
+    /// </summary>
+    public void DrawImage(SKImage image, SKRectI source, float x, float y, ulong identity)
+    {
+        var dest = SKRect.Create(x, y, source.Width, source.Height);
+        canvas.DrawImage(image, source, dest, SKSamplingOptions.Default);
+        if (Notes)
+        {
+            Note(Covered(dest), Key.Of(19, state.MatrixKey).Add(identity).Add(dest));
+        }
+    }
+
     public void DrawImageNinePatch(SKImage image, SKRectI center, SKRect dest, SKFilterMode filter, SKPaint? paint)
     {
         canvas.DrawImageNinePatch(image, center, dest, filter, paint);

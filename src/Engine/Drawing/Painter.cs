@@ -122,6 +122,8 @@ public sealed class Painter : IDisposable
 
     internal void DrawScreen(SKCanvas target, DamageMap? damage, Screen screen, SceneObject root)
     {
+        // The frame before has been played, and holds no picture of the pages that the poses it planned go on.
+        Poses.Develop((long)(Time.UnscaledNow * 1000));
         var canvas = Canvas;
         canvas.Begin(target, damage);
         (ScreenScale, Alpha) = (screen.Scale, 1);

@@ -21,18 +21,56 @@ internal readonly record struct PoseKey(
 
 /// <summary>
 /// A figure rasterised in one pose. <see cref="Offset"/> is where its pixels begin from its pivot, in whole pixels, so
-/// that the feet land on the pivot alike in every pose; <see cref="Reach"/> bounds it in the figure's own space.
+/// that the feet land on the pivot alike in every pose; <see cref="Reach"/> bounds it in the figure's own space. A pose
+/// has a picture of its own, or a place on a page of poses on the graphics card.
 /// </summary>
-internal sealed class KeptPose(SKImage image, SKPointI offset, SKRect reach)
+internal sealed class KeptPose
 {
-    public SKImage Image => image;
+    private static ulong made;
 
-    public SKPointI Offset => offset;
+    private readonly SKImage? image;
 
-    public SKRect Reach => reach;
+    public KeptPose(SKImage image, SKPointI offset, SKRect reach)
+    {
+        this.image = image;
+        (Source, Offset, Reach) = (SKRectI.Create(image.Width, image.Height), offset, reach);
+        Bytes = RowBytes(image) * image.Height;
+    }
+
+    public KeptPose(PosePage page, SKRectI place, SKPointI offset, SKRect reach)
+    {
+        Page = page;
+        (Source, Offset, Reach) = (place, offset, reach);
+        Bytes = 4L * place.Width * place.Height;
+    }
+
+    /// <summary>The picture that holds the pose, at <see cref="Source"/>.</summary>
+    public SKImage Image => image ?? Page!.Picture;
+
+    public SKRectI Source { get; }
+
+    /// <summary>The page of poses on the card that holds it, if one does.</summary>
+    public PosePage? Page { get; }
+
+    public SKPointI Offset { get; }
+
+    public SKRect Reach { get; }
+
+    /// <summary>
+    /// Tells this pose from every other, as the picture that holds it cannot: a page holds many poses in turn, and
+    /// gets a new picture each time it is written.
+    /// </summary>
+    public ulong Identity { get; } = Interlocked.Increment(ref made);
 
     /// <summary>The memory that its pixels take, rows as long as they are held.</summary>
-    public long Bytes { get; } = RowBytes(image) * image.Height;
+    public long Bytes { get; }
+
+    /// <summary>Lets go of its pixels: its own picture, or its place on the page.</summary>
+    public void Release()
+    {
+        image?.Dispose();
+        Page?.Free(Source);
+    }
 
     private static long RowBytes(SKImage image)
     {
@@ -45,6 +83,11 @@ internal sealed class KeptPose(SKImage image, SKPointI offset, SKRect reach)
 /// The poses that figures have shown lately, within a budget of bytes. An image stays the same object for as long as it
 /// is kept, so a frame that lays it down again compares as unchanged.
 /// </summary>
+/// <remarks>
+/// On the graphics card, small poses share a few large pages (<see cref="PosePage"/>), up to the budget, and are drawn
+/// there between frames: a pose that a frame asks for is planned, its figure drawn live, and the pose laid down from
+/// the next frame on.
+/// </remarks>
 /// <remarks>
 /// Figures loop their animations, so a budget a little short of what the screen shows would make a plain LRU drop
 /// every pose just before it comes round again, and rasterise in every frame. Instead, a pose shown within the last
@@ -70,6 +113,15 @@ internal sealed class KeptPoses : IDisposable
     /// <summary>How many poses <see cref="SeenBefore"/> remembers.</summary>
     private const int SeenKept = 4096;
 
+    /// <summary>The most poses planned for the pages in a frame; figures beyond them are planned when next drawn.</summary>
+    private const int PlansPerFrame = 8;
+
+    /// <summary>How many poses from other shelves may go to make room for one that no shelf has room for.</summary>
+    private const int StaleDropsForAShelf = 16;
+
+    private readonly List<PosePage> pages = [];
+    private readonly List<Skeleton.PosePlan> plans = [];
+
     private readonly List<LinkedListNode<Entry>> stale = [];
     private readonly Dictionary<PoseKey, long> seen = new(SeenKept);
     private SKSurface? scratch;
@@ -87,7 +139,13 @@ internal sealed class KeptPoses : IDisposable
     /// </summary>
     public GRRecordingContext? Card { get; set; }
 
-    public long Bytes { get; private set; }
+    /// <summary>The memory that poses take: their own pictures, and the pages on the card.</summary>
+    public long Bytes => ownBytes + (pages.Count * PosePage.Bytes);
+
+    /// <summary>How many pages of poses the card holds.</summary>
+    public int Pages => pages.Count;
+
+    private long ownBytes;
 
     public int Count => byKey.Count;
 
@@ -144,7 +202,7 @@ internal sealed class KeptPoses : IDisposable
 
     /// <summary>Whether a new pose would be kept: there is room, or a pose that has not been shown lately.</summary>
     public bool HasRoom(long bytes, long now) =>
-        Bytes + bytes <= Budget || byUse.First?.Value.Shown < now - FreshMilliseconds;
+        ownBytes + bytes <= Budget || byUse.First?.Value.Shown < now - FreshMilliseconds;
 
     /// <summary>
     /// Keeps a new pose, dropping those shown least often of the ones not shown lately, to stay within the budget;
@@ -153,18 +211,92 @@ internal sealed class KeptPoses : IDisposable
     public void Add(in PoseKey key, KeptPose pose, long now)
     {
         Age(now);
-        if (Bytes + pose.Bytes > Budget)
+        var own = pose.Page is null;
+        if (own && ownBytes + pose.Bytes > Budget)
         {
             MakeRoom(pose.Bytes + (Budget / 32), now);
         }
 
         byKey[key] = byUse.AddLast(new Entry(key, pose) { Shown = now, Showings = 1 });
         Made++;
-        Bytes += pose.Bytes;
-        while (Bytes > Budget && byUse.First is { } oldest && oldest != byUse.Last)
+        ownBytes += own ? pose.Bytes : 0;
+        for (var node = byUse.First; ownBytes > Budget && node is not null && node != byUse.Last;)
         {
-            Drop(oldest);
+            var next = node.Next;
+            if (node.Value.Pose.Page is null)
+            {
+                Drop(node);
+            }
+
+            node = next;
         }
+    }
+
+    /// <summary>Whether a pose of that size on the card goes on a page: a larger one has a texture of its own.</summary>
+    public static bool FitsPage(SKSizeI size) => size.Width <= PosePage.Side / 2 && size.Height <= PosePage.Side / 2;
+
+    /// <summary>Plans a pose for a page, to be drawn before the next frame; once only, and a few in a frame.</summary>
+    /// <returns>Whether it is planned, now or before.</returns>
+    public bool Plan(Skeleton.PosePlan plan)
+    {
+        foreach (var planned in plans)
+        {
+            if (planned.Key == plan.Key)
+            {
+                return true;
+            }
+        }
+
+        if (plans.Count >= PlansPerFrame)
+        {
+            return false;
+        }
+
+        plans.Add(plan);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the poses planned in the frame before onto the pages of the card, making room among the poses not shown
+    /// lately where the pages are full. Called between frames, when no recorded frame holds a picture of a page.
+    /// </summary>
+    public void Develop(long now)
+    {
+        if (plans.Count == 0)
+        {
+            return;
+        }
+
+        // Pages belong to one card; the window may have been drawn on another since.
+        for (var i = pages.Count - 1; i >= 0; i--)
+        {
+            if (pages[i].Card != Card)
+            {
+                DropPage(pages[i]);
+            }
+        }
+
+        foreach (var plan in plans)
+        {
+            if (Card is not { } card || plan.Key.Card != card.Handle || byKey.ContainsKey(plan.Key))
+            {
+                continue;
+            }
+
+            if (Place(card, plan.Size, now) is not { } spot)
+            {
+                continue;
+            }
+
+            var (page, place) = spot;
+
+            var canvas = page.Begin(place);
+            plan.Draw(canvas, place.Location, card);
+            canvas.Restore();
+            Add(plan.Key, new KeptPose(page, place, plan.Offset, plan.Reach), now);
+        }
+
+        plans.Clear();
     }
 
     /// <summary>
@@ -196,24 +328,23 @@ internal sealed class KeptPoses : IDisposable
             Drop(oldest);
         }
 
+        foreach (var page in pages)
+        {
+            page.Dispose();
+        }
+
+        pages.Clear();
+        plans.Clear();
+
         scratch?.Dispose();
         scratch = null;
     }
 
     private void MakeRoom(long bytes, long now)
     {
-        for (var node = byUse.First; node is not null && node.Value.Shown < now - FreshMilliseconds; node = node.Next)
+        foreach (var node in Stale(now, onPages: false))
         {
-            stale.Add(node);
-        }
-
-        // The fewest showings first and, among equals, the least recently shown.
-        stale.Sort(static (a, b) => a.Value.Showings != b.Value.Showings
-            ? a.Value.Showings.CompareTo(b.Value.Showings)
-            : a.Value.Shown.CompareTo(b.Value.Shown));
-        foreach (var node in stale)
-        {
-            if (Bytes + bytes <= Budget)
+            if (ownBytes + bytes <= Budget)
             {
                 break;
             }
@@ -222,6 +353,92 @@ internal sealed class KeptPoses : IDisposable
         }
 
         stale.Clear();
+    }
+
+    /// <summary>A place on a page for a pose of that size: free, on a new page, or left by poses not shown lately.</summary>
+    private (PosePage Page, SKRectI Place)? Place(GRRecordingContext card, SKSizeI size, long now)
+    {
+        foreach (var page in pages)
+        {
+            if (page.TryPlace(size, out var place))
+            {
+                return (page, place);
+            }
+        }
+
+        if ((pages.Count + 1) * PosePage.Bytes <= Budget
+            && SKSurface.Create(card, true, new SKImageInfo(PosePage.Side, PosePage.Side, SKColorType.Rgba8888)) is { } surface)
+        {
+            var page = new PosePage(surface, card);
+            pages.Add(page);
+            return page.TryPlace(size, out var place) ? (page, place) : null;
+        }
+
+        // First the poses on shelves that the new one would go on; then, a few at most, any, to empty a shelf.
+        try
+        {
+            var candidates = Stale(now, onPages: true);
+            var others = 0;
+            foreach (var onShelf in (ReadOnlySpan<bool>)[true, false])
+            {
+                foreach (var node in candidates)
+                {
+                    if (node.List is null
+                        || node.Value.Pose is not { Page: { } page } pose
+                        || page.SharesShelf(pose.Source, size.Height) != onShelf
+                        || (!onShelf && ++others > StaleDropsForAShelf))
+                    {
+                        continue;
+                    }
+
+                    Drop(node);
+                    if (page.TryPlace(size, out var place))
+                    {
+                        return (page, place);
+                    }
+                }
+            }
+
+            return null;
+        }
+        finally
+        {
+            stale.Clear();
+        }
+    }
+
+    /// <summary>The poses not shown lately, on pages or not, the fewest showings first and then the least recent.</summary>
+    private List<LinkedListNode<Entry>> Stale(long now, bool onPages)
+    {
+        for (var node = byUse.First; node is not null && node.Value.Shown < now - FreshMilliseconds; node = node.Next)
+        {
+            if (node.Value.Pose.Page is null != onPages)
+            {
+                stale.Add(node);
+            }
+        }
+
+        stale.Sort(static (a, b) => a.Value.Showings != b.Value.Showings
+            ? a.Value.Showings.CompareTo(b.Value.Showings)
+            : a.Value.Shown.CompareTo(b.Value.Shown));
+        return stale;
+    }
+
+    private void DropPage(PosePage page)
+    {
+        for (var node = byUse.First; node is not null;)
+        {
+            var next = node.Next;
+            if (node.Value.Pose.Page == page)
+            {
+                Drop(node);
+            }
+
+            node = next;
+        }
+
+        pages.Remove(page);
+        page.Dispose();
     }
 
     private void Age(long now)
@@ -244,8 +461,8 @@ internal sealed class KeptPoses : IDisposable
     {
         byUse.Remove(node);
         byKey.Remove(node.Value.Key);
-        Bytes -= node.Value.Pose.Bytes;
-        node.Value.Pose.Image.Dispose();
+        ownBytes -= node.Value.Pose.Page is null ? node.Value.Pose.Bytes : 0;
+        node.Value.Pose.Release();
     }
 
     private sealed class Entry(PoseKey key, KeptPose pose)

@@ -70,7 +70,7 @@ public sealed partial class Skeleton
                 return true;
             }
 
-            var (made, declined) = Rasterise(painter, card, time, blend, now);
+            var (made, declined) = Rasterise(painter, key, time, blend, now);
             if (made is null)
             {
                 painter.Poses.Declined += declined ? 1 : 0;
@@ -83,12 +83,16 @@ public sealed partial class Skeleton
         if (painter.IsVisible(pose.Reach))
         {
             var canvas = painter.Canvas;
+            var (x, y) = (MathF.Floor(m.M31 + 0.5f) + pose.Offset.X, MathF.Floor(m.M32 + 0.5f) + pose.Offset.Y);
             canvas.SetMatrix(SKMatrix.Identity);
-            canvas.DrawImage(
-                pose.Image,
-                MathF.Floor(m.M31 + 0.5f) + pose.Offset.X,
-                MathF.Floor(m.M32 + 0.5f) + pose.Offset.Y,
-                SKSamplingOptions.Default);
+            if (pose.Page is null)
+            {
+                canvas.DrawImage(pose.Image, x, y, SKSamplingOptions.Default);
+            }
+            else
+            {
+                canvas.DrawImage(pose.Image, pose.Source, x, y, pose.Identity);
+            }
         }
 
         return true;
@@ -256,11 +260,13 @@ public sealed partial class Skeleton
 
     /// <summary>
     /// The figure at that time, drawn as live drawing would draw it, with its pivot on a whole pixel. None when it
-    /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room.
+    /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room, and
+    /// when it is planned for a page of the card, to be drawn there before the next frame.
     /// </summary>
     private (KeptPose? Pose, bool Declined) Rasterise(
-        Painter painter, GRRecordingContext? card, float time, KeptBlend? blend, long now)
+        Painter painter, in PoseKey key, float time, KeptBlend? blend, long now)
     {
+        var card = painter.Canvas.IsKeeping ? null : painter.Poses.Card;
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed, time, blend);
         var turn = painter.Matrix with { M31 = 0, M32 = 0 };
@@ -289,6 +295,13 @@ public sealed partial class Skeleton
         var offset = new SKPointI((int)MathF.Floor(pixels.Left) - 1, (int)MathF.Floor(pixels.Top) - 1);
         var size = new SKSizeI(
             (int)MathF.Ceiling(pixels.Right) + 1 - offset.X, (int)MathF.Ceiling(pixels.Bottom) + 1 - offset.Y);
+        var density = rig.PartDensity(painter.Density);
+        if (card is not null && KeptPoses.FitsPage(size))
+        {
+            painter.Poses.Plan(new PosePlan(key, [.. parts], turn, density, offset, size, reach));
+            return (null, true);
+        }
+
         if (card is not null)
         {
             size = new SKSizeI(CardSizes.Round(size.Width), CardSizes.Round(size.Height));
@@ -299,7 +312,6 @@ public sealed partial class Skeleton
             return (null, true);
         }
 
-        var density = rig.PartDensity(painter.Density);
         var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
         // On the card, a pose takes the texture of one let go of before, where it can: see the card's cache limit.
         var info = new SKImageInfo(size.Width, size.Height, card is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
@@ -317,18 +329,51 @@ public sealed partial class Skeleton
             canvas.Clear(SKColors.Transparent);
         }
 
-        using var paint = new SKPaint();
-        foreach (var ((sprite, bounds), matrix, alpha) in parts)
-        {
-            canvas.SetMatrix((matrix * turn * origin).ToSkia());
-            paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
-            canvas.DrawImage(sprite.Raster(density, surface.Context), bounds, Smooth, paint);
-        }
-
+        DrawParts(canvas, parts, turn * origin, density, surface.Context);
         canvas.Restore();
         return (Trimmed(surface, size, offset, reach), false);
 
         static SKRect Union(SKRect all, SKRect one) => all.IsEmpty ? one : SKRect.Union(all, one);
+    }
+
+    /// <summary>Draws the placed parts of a figure, turned and placed on the canvas by <paramref name="placing"/>.</summary>
+    private static void DrawParts(
+        SKCanvas canvas, IReadOnlyList<(PartPicture Picture, Matrix3x2 Matrix, float Alpha)> parts, Matrix3x2 placing,
+        float density, GRRecordingContext? card)
+    {
+        using var paint = new SKPaint();
+        foreach (var ((sprite, bounds), matrix, alpha) in parts)
+        {
+            canvas.SetMatrix((matrix * placing).ToSkia());
+            paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
+            canvas.DrawImage(sprite.Raster(density, card), bounds, Smooth, paint);
+        }
+    }
+
+    /// <summary>
+    /// A pose to be drawn on a page of the card before the next frame: the figure's parts as they were placed, and
+    /// where its pixels begin from its pivot.
+    /// </summary>
+    internal sealed class PosePlan(
+        PoseKey key,
+        (PartPicture Picture, Matrix3x2 Matrix, float Alpha)[] parts,
+        Matrix3x2 turn,
+        float density,
+        SKPointI offset,
+        SKSizeI size,
+        SKRect reach)
+    {
+        public PoseKey Key => key;
+
+        public SKPointI Offset => offset;
+
+        public SKSizeI Size => size;
+
+        public SKRect Reach => reach;
+
+        /// <summary>Draws the pose with its top left corner at <paramref name="at"/>.</summary>
+        public void Draw(SKCanvas canvas, SKPointI at, GRRecordingContext card) =>
+            DrawParts(canvas, parts, turn * Matrix3x2.CreateTranslation(at.X - offset.X, at.Y - offset.Y), density, card);
     }
 
     /// <summary>A step of a blend, as kept: the animation left at the start of a frame, and how much of it shows.</summary>

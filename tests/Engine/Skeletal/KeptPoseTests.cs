@@ -212,25 +212,39 @@ public sealed class KeptPoseTests : IDisposable
         figure.AnimationTime = figure.Frame(Zoom).Time;
 
         Painter.KeepsPictures = false;
-        using var live = OnCard(card, figure, frame);
+        var (live, _) = OnCard(card, figure, frame);
+        using var _live = live;
         using var liveInMemory = studio.Photograph(figure, frame, Zoom);
-        Painter.KeepsPictures = true;
-        using var kept = OnCard(card, figure, frame);
         using var cream = new SKBitmap(live.Info);
         cream.Erase(live.GetPixel(0, 0));
         Assert.True(Difference(cream, live).Share > 0.05, "the card shows the figure");
 
-        // The pose is a texture on the card, not an image in memory that the card would copy and keep as well.
+        // The first frame that meets the pose draws the figure live and plans the pose; the next lays it down.
+        Painter.KeepsPictures = true;
         var poses = studio.App.Painter.Poses;
-        Assert.True(poses.All.Single().Image.IsTextureBacked);
-        var (channel, share) = Difference(live, kept);
-        Assert.True(channel <= 24 && share < 0.005, $"on the card: {channel} of 255, {share:P2} of pixels");
+        var (first, drawn) = OnCard(card, figure, frame);
+        using var _first = first;
+        Assert.True(drawn > 4 && poses.Count == 0, $"first: {drawn} operations, {poses.Count} poses");
+        var (kept, operations) = OnCard(card, figure, frame);
+        using var _kept = kept;
+        Assert.True(operations <= 2, $"then: {operations} operations");
+
+        // The pose is a place on a page of poses on the card, not an image in memory that the card would copy and
+        // keep as well.
+        var pose = poses.All.Single();
+        Assert.True(pose.Image.IsTextureBacked && pose.Page is not null, "a pose on a page of the card");
+        Assert.Equal((1, PosePage.Bytes), (poses.Pages, poses.Bytes));
+        foreach (var (name, picture) in (ReadOnlySpan<(string, SKBitmap)>)[("the first frame", first), ("later", kept)])
+        {
+            var (channel, share) = Difference(live, picture);
+            Assert.True(channel <= 24 && share < 0.005, $"on the card, {name}: {channel} of 255, {share:P2} of pixels");
+        }
 
         // Drawn in memory, as a picture of the screen is, the figure has a pose of its own there.
         using var recorded = studio.Record(figure, frame, Zoom);
         using var inMemory = Rasterised(recorded, liveInMemory.Info);
-        (channel, share) = Difference(liveInMemory, inMemory);
-        Assert.True(channel <= 24 && share < 0.005, $"in memory: {channel} of 255, {share:P2} of pixels");
+        var (inMemoryChannel, inMemoryShare) = Difference(liveInMemory, inMemory);
+        Assert.True(inMemoryChannel <= 24 && inMemoryShare < 0.005, $"in memory: {inMemoryChannel} of 255, {inMemoryShare:P2} of pixels");
         Assert.Equal([true, false], poses.All.Select(pose => pose.Image.IsTextureBacked));
     }
 
@@ -255,6 +269,53 @@ public sealed class KeptPoseTests : IDisposable
 
         Assert.Equal((3, 1200), (poses.Count, poses.Bytes));
         Assert.False(poses.TryGet(Key(1), now: KeptPoses.FreshMilliseconds + 1, out _));
+    }
+
+    [Fact]
+    public void Poses_on_the_card_share_pages_within_the_budget_and_those_not_shown_lately_make_room()
+    {
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
+        using var card = OffscreenCard.TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        using var poses = new KeptPoses { Budget = PosePage.Bytes, Card = card.Gpu };
+        var rig = Rig.Named("Butterfly");
+        PoseKey Key(int frame) => new(rig, 1, null, frame, Vector4.One, 1, card.Gpu.Handle);
+        var size = new SKSizeI(250, 250);
+        const long Fresh = KeptPoses.FreshMilliseconds;
+
+        // Planned in frames of a few, poses fill the one page that the budget allows, and those beyond find no room.
+        for (var first = 0; first < 24; first += 6)
+        {
+            for (var frame = first; frame < first + 6; frame++)
+            {
+                Assert.True(poses.Plan(new Skeleton.PosePlan(Key(frame), [], Matrix3x2.Identity, 1, default, size, default)));
+            }
+
+            poses.Develop(now: 0);
+        }
+
+        var kept = poses.All.ToList();
+        Assert.Equal((1, PosePage.Bytes), (poses.Pages, poses.Bytes));
+        Assert.InRange(kept.Count, 12, 16);
+        Assert.All(kept, pose => Assert.Same(kept[0].Page, pose.Page));
+        Assert.DoesNotContain(kept.SelectMany((pose, i) => kept.Skip(i + 1), (pose, other) => (pose, other)),
+            pair => pair.pose.Source.IntersectsWith(pair.other.Source));
+
+        // Once the first pose has not been shown for a while, a new one takes its place; the rest, shown since, stay.
+        for (var frame = 1; frame < kept.Count; frame++)
+        {
+            Assert.True(poses.TryGet(Key(frame), now: Fresh, out _));
+        }
+
+        poses.Plan(new Skeleton.PosePlan(Key(100), [], Matrix3x2.Identity, 1, default, size, default));
+        poses.Develop(now: Fresh + 1);
+        Assert.False(poses.TryGet(Key(0), now: Fresh + 1, out _));
+        Assert.True(poses.TryGet(Key(100), now: Fresh + 1, out var newcomer));
+        Assert.Equal((kept[0].Source, kept.Count, 1), (newcomer.Source, poses.Count, poses.Pages));
     }
 
     [Fact]
@@ -304,6 +365,13 @@ public sealed class KeptPoseTests : IDisposable
     /// </summary>
     private (SKPicture Picture, int Operations) Record(Skeleton figure, SKRectI frame)
     {
+        var picture = studio.Record(figure, frame, Zoom);
+        return (picture, picture.ApproximateOperationCount - Ground(figure, frame));
+    }
+
+    /// <summary>How many operations a recording of a figure that draws nothing takes.</summary>
+    private int Ground(Skeleton figure, SKRectI frame)
+    {
         if (ground is null)
         {
             var blank = Ui.Figure(figure.Rig.Name).Set(hidden => hidden.Enabled = false);
@@ -311,17 +379,20 @@ public sealed class KeptPoseTests : IDisposable
             ground = empty.ApproximateOperationCount;
         }
 
-        var picture = studio.Record(figure, frame, Zoom);
-        return (picture, picture.ApproximateOperationCount - ground.Value);
+        return ground.Value;
     }
 
-    /// <summary>The figure as the window on a graphics card shows it: recorded for the card, then played on it.</summary>
-    private SKBitmap OnCard(OffscreenCard card, Skeleton figure, SKRectI frame)
+    /// <summary>
+    /// The figure as the window on a graphics card shows it: recorded for the card, then played on it; with how many
+    /// operations of the recording are the figure's.
+    /// </summary>
+    private (SKBitmap Picture, int Operations) OnCard(OffscreenCard card, Skeleton figure, SKRectI frame)
     {
+        var ground = Ground(figure, frame);
         using var picture = studio.Record(figure, frame, Zoom, card.Gpu);
         using var surface = card.Surface(new SKImageInfo(frame.Width * Zoom, frame.Height * Zoom));
         surface.Canvas.DrawPicture(picture);
-        return card.Read(surface);
+        return (card.Read(surface), picture.ApproximateOperationCount - ground);
     }
 
     private static SKBitmap Rasterised(SKPicture picture, SKImageInfo info)
