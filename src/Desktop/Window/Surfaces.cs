@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Lumenest.Engine;
 using SDL;
@@ -40,6 +41,12 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;
 
+    /// <summary>
+    /// How long a texture let go of waits to be handed on before it is given back. A window opened once, or floors
+    /// scrolled past, leave theirs in the cache, and an emulated card holds them in the game's own memory.
+    /// </summary>
+    private static readonly TimeSpan UnusedTextureLife = TimeSpan.FromSeconds(30);
+
     /// <summary>Paths, separated by colons, taken for the graphics devices in place of those the machine has.</summary>
     public const string DevicesVariable = "LUMENEST_GRAPHICS_DEVICES";
 
@@ -53,6 +60,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private KeptFrame? _frame;
     private SKSurface? _backBuffer;
     private bool _isLost = true;
+    private long _purgedAt = Stopwatch.GetTimestamp();
 
     private OpenGlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext gpu, string renderer)
     {
@@ -147,6 +155,12 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 
     public void Present()
     {
+        if (Stopwatch.GetElapsedTime(_purgedAt) > UnusedTextureLife)
+        {
+            _purgedAt = Stopwatch.GetTimestamp();
+            _gpu.PurgeUnusedResources((long)UnusedTextureLife.TotalMilliseconds);
+        }
+
         if (!_frame!.Paint() && !_isLost)
         {
             return;
