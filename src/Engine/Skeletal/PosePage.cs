@@ -73,12 +73,12 @@ internal sealed class PosePage(SKSurface surface, GRRecordingContext card) : IDi
     }
 
     /// <summary>Whether a pose of that height would go on the shelf that holds <paramref name="place"/>.</summary>
-    public bool SharesShelf(SKRectI place, int height) => shelves.Find(shelf => shelf.Top == place.Top)?.Fits(height) == true;
+    public bool SharesShelf(SKRectI place, int height) => shelves[ShelfAt(place.Top)].Fits(height);
 
     /// <summary>Gives the place of a pose back, for another.</summary>
     public void Free(SKRectI place)
     {
-        var index = shelves.FindIndex(shelf => shelf.Top == place.Top);
+        var index = ShelfAt(place.Top);
         var shelf = shelves[index];
         shelf.Give(place.Left, place.Width);
         Poses--;
@@ -126,6 +126,20 @@ internal sealed class PosePage(SKSurface surface, GRRecordingContext card) : IDi
     {
         picture?.Dispose();
         surface.Dispose();
+    }
+
+    /// <summary>The shelf whose rows begin at <paramref name="top"/>, which a pose placed on the page has.</summary>
+    private int ShelfAt(int top)
+    {
+        for (var i = 0; i < shelves.Count; i++)
+        {
+            if (shelves[i].Top == top)
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(top), top, "No shelf of the page begins there.");
     }
 
     private bool Placed(SKRectI rect, out SKRectI place)
