@@ -84,11 +84,11 @@ internal sealed class KeptPose
 /// is kept, so a frame that lays it down again compares as unchanged.
 /// </summary>
 /// <remarks>
+/// <para>
 /// On the graphics card, small poses share a few large pages (<see cref="PosePage"/>), up to the budget, and are drawn
 /// there between frames: a pose that a frame asks for is planned, its figure drawn live, and the pose laid down from
 /// the next frame on.
-/// </remarks>
-/// <remarks>
+/// </para>
 /// Figures loop their animations, so a budget a little short of what the screen shows would make a plain LRU drop
 /// every pose just before it comes round again, and rasterise in every frame. Instead, a pose shown within the last
 /// few seconds is never dropped for a new one: when all are that fresh, the new pose is not kept and its figure is
@@ -289,7 +289,6 @@ internal sealed class KeptPoses : IDisposable
             }
 
             var (page, place) = spot;
-
             var canvas = page.Begin(place);
             plan.Draw(canvas, place.Location, card);
             canvas.Restore();
