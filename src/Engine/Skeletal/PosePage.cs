@@ -34,18 +34,25 @@ internal sealed class PosePage(SKSurface surface, GRRecordingContext card) : IDi
     /// <summary>A place for a pose of that size, if the page has one.</summary>
     public bool TryPlace(SKSizeI size, out SKRectI place)
     {
+        place = default;
+        if (size.Width > Side)
+        {
+            return false;
+        }
+
         foreach (var shelf in shelves)
         {
             if (!shelf.IsEmpty && shelf.Fits(size.Height) && shelf.TryTake(size.Width, out var x))
             {
-                return Placed(SKRectI.Create(x, shelf.Top, size.Width, size.Height), out place);
+                return Placed(shelf, x, size, out place);
             }
         }
 
         // Heights vary by a pixel or two from frame to frame, so a shelf is a little taller than its first pose. It
         // takes rows that no shelf holds, or those of an empty shelf, whose rest stays free.
         var height = Math.Min(Side, (size.Height + (size.Height / 16) + 3) & ~3);
-        for (var i = 0; i < shelves.Count && size.Width <= Side; i++)
+        Shelf? made = null;
+        for (var i = 0; i < shelves.Count && made is null; i++)
         {
             if (shelves[i] is { IsEmpty: true } empty && empty.Height >= height)
             {
@@ -54,22 +61,17 @@ internal sealed class PosePage(SKSurface surface, GRRecordingContext card) : IDi
                     shelves.Insert(i + 1, new Shelf(empty.Top + height, empty.Height - height));
                 }
 
-                var shelf = shelves[i] = new Shelf(empty.Top, height);
-                shelf.TryTake(size.Width, out var x);
-                return Placed(SKRectI.Create(x, shelf.Top, size.Width, size.Height), out place);
+                made = shelves[i] = new Shelf(empty.Top, height);
             }
         }
 
-        if (top + height <= Side && size.Width <= Side)
+        if (made is null && top + height <= Side)
         {
-            var shelf = new Shelf(top, height);
-            (top, _) = (top + height, shelf.TryTake(size.Width, out var x));
-            shelves.Add(shelf);
-            return Placed(SKRectI.Create(x, shelf.Top, size.Width, size.Height), out place);
+            shelves.Add(made = new Shelf(top, height));
+            top += height;
         }
 
-        place = default;
-        return false;
+        return made is not null && made.TryTake(size.Width, out var left) && Placed(made, left, size, out place);
     }
 
     /// <summary>Whether a pose of that height would go on the shelf that holds <paramref name="place"/>.</summary>
@@ -142,10 +144,10 @@ internal sealed class PosePage(SKSurface surface, GRRecordingContext card) : IDi
         throw new ArgumentOutOfRangeException(nameof(top), top, "No shelf of the page begins there.");
     }
 
-    private bool Placed(SKRectI rect, out SKRectI place)
+    private bool Placed(Shelf shelf, int left, SKSizeI size, out SKRectI place)
     {
         Poses++;
-        place = rect;
+        place = SKRectI.Create(left, shelf.Top, size.Width, size.Height);
         return true;
     }
 

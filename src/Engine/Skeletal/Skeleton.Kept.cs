@@ -70,7 +70,7 @@ public sealed partial class Skeleton
                 return true;
             }
 
-            var (made, declined) = Rasterise(painter, key, time, blend, now);
+            var (made, declined) = Rasterise(painter, card, key, time, blend, now);
             if (made is null)
             {
                 painter.Poses.Declined += declined ? 1 : 0;
@@ -264,9 +264,8 @@ public sealed partial class Skeleton
     /// when it is planned for a page of the card, to be drawn there before the next frame.
     /// </summary>
     private (KeptPose? Pose, bool Declined) Rasterise(
-        Painter painter, in PoseKey key, float time, KeptBlend? blend, long now)
+        Painter painter, GRRecordingContext? card, in PoseKey key, float time, KeptBlend? blend, long now)
     {
-        var card = painter.Canvas.IsKeeping ? null : painter.Poses.Card;
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed, time, blend);
         var turn = painter.Matrix with { M31 = 0, M32 = 0 };
