@@ -175,6 +175,37 @@ public sealed class WidgetTests : StageTest
     }
 
     [Fact]
+    public void On_a_graphics_card_a_text_that_bobs_is_drawn_again_only_when_it_reaches_another_pixel()
+    {
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
+        using var card = OffscreenCard.TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        var label = Show(Group(new Text { Value = "Bobbing 7", FontSize = 13 }).At(0.25f, 0.25f));
+        var size = new SKSizeI(Game.App.Screen.Width, Game.App.Screen.Height);
+        using var frame = new Desktop.KeptFrame(card.Surface(new SKImageInfo(size.Width, size.Height)), size);
+        Paint();
+        var redrawn = 0;
+        for (var step = 1; step <= 9; step++)
+        {
+            label.At(0.25f + (step * 0.1f), 0.25f - (step * 0.1f));
+            redrawn += Paint() ? 1 : 0;
+        }
+
+        // It crosses from one pixel to the next once on each axis, in the same frame or not.
+        Assert.InRange(redrawn, 1, 2);
+
+        bool Paint()
+        {
+            Game.App.Draw(frame.Begin(), frame.Damage, card.Gpu);
+            return frame.Paint();
+        }
+    }
+
+    [Fact]
     public void A_mask_clips_and_a_shine_lights_only_its_image()
     {
         var shine = new Shine();

@@ -68,6 +68,23 @@ public sealed class Painter : IDisposable
 
     public void UseSpace() => Canvas.SetMatrix(Matrix.ToSkia());
 
+    /// <summary>
+    /// Sets the canvas to the object's space with its origin at <paramref name="point"/>, for a text drawn there. On a
+    /// graphics card the origin is moved to the nearest whole pixel: the card lays a text's glyphs out again for each
+    /// fraction of a pixel that it is shown at, and keeps every layout in a list that each draw of the text searches,
+    /// so a label that bobs would add one in every frame.
+    /// </summary>
+    public void UseTextSpace(Vector2 point)
+    {
+        var m = Matrix3x2.CreateTranslation(point) * Matrix;
+        if (Poses.Card is not null)
+        {
+            (m.M31, m.M32) = (MathF.Floor(m.M31 + 0.51f), MathF.Floor(m.M32 + 0.51f));
+        }
+
+        Canvas.SetMatrix(m.ToSkia());
+    }
+
     /// <summary>Draws a sprite over a rectangle, in nine slices if it has them.</summary>
     public void DrawSprite(Sprite sprite, SKRect rect, SKColor tint)
     {

@@ -74,20 +74,20 @@ public class Text : Graphic, IContentSize
         }
 
         var (origin, runs) = (OriginIn(rect), layout.Runs());
-        painter.UseSpace();
+        painter.UseTextSpace(origin);
         if (OutlineWidth > 0)
         {
             var stroke = painter.ShapePaint(WithOwnAlpha(OutlineColor), OutlineWidth * 2);
             foreach (var (blob, _) in runs)
             {
-                painter.Canvas.DrawText(blob, origin.X, origin.Y, stroke);
+                painter.Canvas.DrawText(blob, 0, 0, stroke);
             }
         }
 
         foreach (var (blob, tagged) in runs)
         {
             var color = tagged is { } own ? WithOwnAlpha(own) : Color;
-            painter.Canvas.DrawText(blob, origin.X, origin.Y, painter.ShapePaint(color));
+            painter.Canvas.DrawText(blob, 0, 0, painter.ShapePaint(color));
         }
     }
 
