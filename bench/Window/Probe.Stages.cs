@@ -274,6 +274,8 @@ internal sealed partial class Probe
         card?.GetResourceCacheUsage(out _, out cardBytes);
         var painter = app.Painter;
         Console.WriteLine($"  of which: poses {painter.Poses.Bytes >> 20} MB ({painter.Poses.Count}), "
+            + $"skins' atlases {painter.Atlases.Bytes >> 20} MB ({painter.Atlases.Count}) "
+            + $"and poses drawn from them {painter.Atlases.PoseBytes >> 20} MB ({painter.Atlases.PoseCount}), "
             + $"layers {painter.Layers.Bytes >> 20} MB, sprites {Sprite.RasterBytes >> 20} MB, Skia's cache {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() >> 20} MB, "
             + $"fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() >> 20} MB, "
             + $"{(card is null ? "no card" : $"the card's cache {cardBytes >> 20} MB")}, "

@@ -44,7 +44,7 @@ internal sealed partial class Probe
 
     private void OnFrame(SKCanvas canvas)
     {
-        card = app.Painter.Poses.Card as GRContext;
+        card = app.Painter.Card as GRContext;
         frameTimes.Add(turn.Elapsed.TotalMilliseconds);
         if (setsThePace)
         {

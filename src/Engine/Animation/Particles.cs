@@ -79,7 +79,7 @@ public sealed class Particles(params Sprite?[] sprites) : Graphic
                     particle.Start + (particle.Velocity * age) + new Vector2(0, Gravity * age * age / 2));
             var tint = particle.Tint.WithAlpha((byte)(Color.Alpha * (1 - Ease.Between(life, 0.65f, 1))));
             var box = SKRect.Create(-sprite.Size.X / 2, -sprite.Size.Y / 2, sprite.Size.X, sprite.Size.Y);
-            painter.DrawImage(sprite.Raster(painter.Density * MathF.Ceiling(Size.Max), painter.Poses.Card), box, place, tint);
+            painter.DrawImage(sprite.Raster(painter.Density * MathF.Ceiling(Size.Max), painter.Card), box, place, tint);
         }
     }
 

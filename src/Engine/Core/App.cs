@@ -136,7 +136,7 @@ public sealed class App : IDisposable
     /// <param name="card">The graphics card that the canvas ends on, where it only records the frame for it.</param>
     public void Draw(SKCanvas canvas, DamageMap? damage = null, GRRecordingContext? card = null)
     {
-        painter.Poses.Card = card ?? canvas.Context;
+        painter.Card = card ?? canvas.Context;
         painter.DrawScreen(canvas, damage, Screen, Scenes.Root);
         DrawingOverlay?.Invoke(canvas);
         if (damage is not null)
@@ -155,7 +155,7 @@ public sealed class App : IDisposable
     public SKImage Capture()
     {
         var info = new SKImageInfo(Screen.Width, Screen.Height);
-        var card = painter.Poses.Card as GRContext;
+        var card = painter.Card as GRContext;
         using var surface = (card is null ? null : SKSurface.Create(card, false, info.WithColorType(SKColorType.Rgba8888)))
             ?? SKSurface.Create(info);
         Draw(surface.Canvas);

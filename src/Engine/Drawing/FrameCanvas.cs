@@ -160,16 +160,15 @@ public sealed class FrameCanvas
     }
 
     /// <summary>
-    /// Draws a part of an image at its own size. The part's <paramref name="identity"/> stands for its pixels: the
-    /// image holds other parts as well, and what changes in them leaves this one as it was.
+    /// Draws triangles that sample an image, each corner multiplying what it samples by its colour. Their
+    /// <paramref name="identity"/> stands for their corners and colours, and <paramref name="bounds"/> holds them.
     /// </summary>
-    public void DrawImage(SKImage image, SKRectI source, float x, float y, ulong identity)
+    public void DrawVertices(SKVertices vertices, SKRect bounds, ulong identity, SKImage image, SKPaint paint)
     {
-        var dest = SKRect.Create(x, y, source.Width, source.Height);
-        canvas.DrawImage(image, source, dest, SKSamplingOptions.Default);
+        canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
         if (Notes)
         {
-            Note(Covered(dest), Key.Of(19, state.MatrixKey).Add(identity).Add(dest));
+            Note(Covered(bounds), Key.Of(20, state.MatrixKey).Add(identity).Add(image.UniqueId).Add(PaintKey(paint)));
         }
     }
 

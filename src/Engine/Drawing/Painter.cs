@@ -34,8 +34,14 @@ public sealed class Painter : IDisposable
     /// <summary>The pictures kept of what stands still, and what they take.</summary>
     internal KeptLayers Layers => layers;
 
-    /// <summary>The figures' poses kept between frames.</summary>
+    /// <summary>The graphics card that the frame is drawn for, or none when it is drawn in memory.</summary>
+    internal GRRecordingContext? Card { get; set; }
+
+    /// <summary>In memory, the figures' poses kept between frames.</summary>
     internal KeptPoses Poses { get; } = new();
+
+    /// <summary>On a graphics card, the skins of the figures, each in one picture that its figures are drawn from.</summary>
+    internal SkinAtlases Atlases { get; } = new();
 
     /// <summary>From the space of the object being drawn to pixels.</summary>
     public Matrix3x2 Matrix { get; private set; }
@@ -77,7 +83,7 @@ public sealed class Painter : IDisposable
     public void UseTextSpace(Vector2 point)
     {
         var m = Matrix3x2.CreateTranslation(point) * Matrix;
-        if (Poses.Card is not null)
+        if (Card is not null)
         {
             (m.M31, m.M32) = (MathF.Floor(m.M31 + 0.51f), MathF.Floor(m.M32 + 0.51f));
         }
@@ -101,7 +107,7 @@ public sealed class Painter : IDisposable
 
         // Sizes are rounded up to eighths, so a sprite shown at many sizes shares a few pictures.
         var stretch = Math.Max(rect.Width / sprite.Size.X, rect.Height / sprite.Size.Y);
-        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.05f) / 8, Poses.Card);
+        var image = sprite.Raster(Density * MathF.Ceiling((stretch * 8) - 0.05f) / 8, Card);
         UseSpace();
         Canvas.DrawImage(image, Snap(rect), Smooth, ImagePaint(tint));
     }
@@ -135,12 +141,11 @@ public sealed class Painter : IDisposable
         roundClip.Dispose();
         layers.Dispose();
         Poses.Dispose();
+        Atlases.Dispose();
     }
 
     internal void DrawScreen(SKCanvas target, DamageMap? damage, Screen screen, SceneObject root)
     {
-        // The frame before has been played, and holds no picture of the pages that the poses it planned go on.
-        Poses.Develop((long)(Time.UnscaledNow * 1000));
         var canvas = Canvas;
         canvas.Begin(target, damage);
         (ScreenScale, Alpha) = (screen.Scale, 1);
@@ -152,7 +157,7 @@ public sealed class Painter : IDisposable
         clip = toPixels.Map(rect);
         DrawBackdrop(screen);
         canvas.ClipRect(clip);
-        layers.Begin(Poses.Card);
+        layers.Begin(Card);
         DrawChildren(root, rect, toPixels, 1);
         canvas.RestoreToCount(depth);
         layers.End();
@@ -189,7 +194,7 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var tile = screen.Backdrop.Raster(rasterScale, Poses.Card);
+        var tile = screen.Backdrop.Raster(rasterScale, Card);
         for (var y = 0; y < screen.Height; y += tile.Height)
         {
             for (var x = 0; x < screen.Width; x += tile.Width)
@@ -276,7 +281,7 @@ public sealed class Painter : IDisposable
         var corners = new Vector2(border.Left + border.Right, border.Top + border.Bottom);
         var fit = Math.Min(1, Math.Min(rect.Width / corners.X, rect.Height / corners.Y));
         var density = Density;
-        var image = sprite.Raster(density, Poses.Card);
+        var image = sprite.Raster(density, Card);
         var left = Math.Min((int)MathF.Round(border.Left * density), image.Width - 1);
         var top = Math.Min((int)MathF.Round(border.Top * density), image.Height - 1);
         var center = new SKRectI(

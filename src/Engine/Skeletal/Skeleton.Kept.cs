@@ -26,28 +26,17 @@ public sealed partial class Skeleton
     private bool DrawKept(Painter painter)
     {
         var m = painter.Matrix;
-        var turn = new Vector4(m.M11, m.M12, m.M21, m.M22);
-
-        // Compared with the frame before, so that a frame drawn twice comes out the same both times.
-        if (Time.FrameCount != turnedInFrame)
-        {
-            (turnBefore, turnNow, turnedInFrame) = (turnNow, turn, Time.FrameCount);
-        }
-
-        var steady = turnBefore is not { } before || before == turn;
-        if (!steady || Color != SKColors.White || painter.Alpha < 1)
+        if (!IsSteady(painter, out var turn))
         {
             painter.Poses.Declined++;
             return false;
         }
 
-        // A layer being kept is drawn in memory, whatever the frame is drawn on.
-        var card = painter.Canvas.IsKeeping ? null : painter.Poses.Card;
         var density = painter.Density;
         var (frame, time, bound) = FrameOf(current, density);
         var blend = Blending(density);
         var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
-            density, card?.Handle ?? 0, blend?.From.Animation, blend?.Frame ?? 0, blend?.Step ?? 0);
+            density, blend?.From.Animation, blend?.Frame ?? 0, blend?.Step ?? 0);
         var now = (long)(Time.UnscaledNow * 1000);
         if (!painter.Poses.TryGet(key, now, out var pose))
         {
@@ -70,7 +59,7 @@ public sealed partial class Skeleton
                 return true;
             }
 
-            var (made, declined) = Rasterise(painter, card, key, time, blend, now);
+            var (made, declined) = Rasterise(painter, time, blend, now);
             if (made is null)
             {
                 painter.Poses.Declined += declined ? 1 : 0;
@@ -85,17 +74,29 @@ public sealed partial class Skeleton
             var canvas = painter.Canvas;
             var (x, y) = (MathF.Floor(m.M31 + 0.5f) + pose.Offset.X, MathF.Floor(m.M32 + 0.5f) + pose.Offset.Y);
             canvas.SetMatrix(SKMatrix.Identity);
-            if (pose.Page is null)
-            {
-                canvas.DrawImage(pose.Image, x, y, SKSamplingOptions.Default);
-            }
-            else
-            {
-                canvas.DrawImage(pose.Image, pose.Source, x, y, pose.Identity);
-            }
+            canvas.DrawImage(pose.Image, x, y, SKSamplingOptions.Default);
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether the figure would be seen again as it is drawn now: it is not tinted or faded, and keeps its size and turn
+    /// from the frame before. Also that turn.
+    /// </summary>
+    private bool IsSteady(Painter painter, out Vector4 turn)
+    {
+        var m = painter.Matrix;
+        turn = new Vector4(m.M11, m.M12, m.M21, m.M22);
+
+        // Compared with the frame before, so that a frame drawn twice comes out the same both times.
+        if (Time.FrameCount != turnedInFrame)
+        {
+            (turnBefore, turnNow, turnedInFrame) = (turnNow, turn, Time.FrameCount);
+        }
+
+        var steady = turnBefore is not { } before || before == turn;
+        return steady && Color == SKColors.White && painter.Alpha >= 1;
     }
 
     /// <summary>
@@ -220,15 +221,9 @@ public sealed partial class Skeleton
     /// <summary>
     /// The pose with the clear rows and columns around the figure left out, so that the budget holds more of them.
     /// </summary>
-    /// <remarks>A pose on the graphics card is kept whole: reading it back would cost more than its margins.</remarks>
     private static KeptPose Trimmed(SKSurface surface, SKSizeI size, SKPointI offset, SKRect reach)
     {
         using var pixmap = surface.PeekPixels();
-        if (pixmap is null)
-        {
-            return new KeptPose(surface.Snapshot(), offset, reach);
-        }
-
         var (width, height, stride) = (size.Width, size.Height, pixmap.RowBytes / 4);
         var pixels = pixmap.GetPixelSpan<uint>();
         var (left, top, right, bottom) = (width, height, -1, -1);
@@ -260,11 +255,9 @@ public sealed partial class Skeleton
 
     /// <summary>
     /// The figure at that time, drawn as live drawing would draw it, with its pivot on a whole pixel. None when it
-    /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room, and
-    /// when it is planned for a page of the card, to be drawn there before the next frame.
+    /// shows nothing or nothing of it is on the screen; declined when it is too large to keep or finds no room.
     /// </summary>
-    private (KeptPose? Pose, bool Declined) Rasterise(
-        Painter painter, GRRecordingContext? card, in PoseKey key, float time, KeptBlend? blend, long now)
+    private (KeptPose? Pose, bool Declined) Rasterise(Painter painter, float time, KeptBlend? blend, long now)
     {
         Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
         PlaceBones(placed, time, blend);
@@ -295,40 +288,25 @@ public sealed partial class Skeleton
         var size = new SKSizeI(
             (int)MathF.Ceiling(pixels.Right) + 1 - offset.X, (int)MathF.Ceiling(pixels.Bottom) + 1 - offset.Y);
         var density = rig.PartDensity(painter.Density);
-        if (card is not null && KeptPoses.FitsPage(size))
-        {
-            painter.Poses.Plan(new PosePlan(key, [.. parts], turn, density, offset, size, reach));
-            return (null, true);
-        }
-
-        if (card is not null)
-        {
-            size = new SKSizeI(CardSizes.Round(size.Width), CardSizes.Round(size.Height));
-        }
-
         if (size.Width > 2048 || size.Height > 2048 || !painter.Poses.HasRoom(4L * size.Width * size.Height, now))
         {
             return (null, true);
         }
 
         var origin = Matrix3x2.CreateTranslation(-offset.X, -offset.Y);
-        // On the card, a pose takes the texture of one let go of before, where it can: see the card's cache limit.
-        var info = new SKImageInfo(size.Width, size.Height, card is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888);
-        var scratch = card is null ? painter.Poses.Scratch(size) : null;
-        using var own = scratch is null
-            ? (card is null ? null : SKSurface.Create(card, true, info)) ?? SKSurface.Create(info)
-            : null;
+        var scratch = painter.Poses.Scratch(size);
+        using var own = scratch is null ? SKSurface.Create(new SKImageInfo(size.Width, size.Height)) : null;
         var surface = scratch ?? own!;
         var canvas = surface.Canvas;
         canvas.Save();
         canvas.ClipRect(SKRect.Create(size.Width, size.Height));
-        if (surface != own || card is not null)
+        if (surface != own)
         {
-            // Unlike a new picture in memory, the scratch picture and a texture on the card hold what they held before.
+            // Unlike a new picture, the scratch picture holds what it held before.
             canvas.Clear(SKColors.Transparent);
         }
 
-        DrawParts(canvas, parts, turn * origin, density, surface.Context);
+        DrawParts(canvas, parts, turn * origin, density);
         canvas.Restore();
         return (Trimmed(surface, size, offset, reach), false);
 
@@ -338,41 +316,15 @@ public sealed partial class Skeleton
     /// <summary>Draws the placed parts of a figure, turned and placed on the canvas by <paramref name="placing"/>.</summary>
     private static void DrawParts(
         SKCanvas canvas, IReadOnlyList<(PartPicture Picture, Matrix3x2 Matrix, float Alpha)> parts, Matrix3x2 placing,
-        float density, GRRecordingContext? card)
+        float density)
     {
         using var paint = new SKPaint();
         foreach (var ((sprite, bounds), matrix, alpha) in parts)
         {
             canvas.SetMatrix((matrix * placing).ToSkia());
             paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * alpha));
-            canvas.DrawImage(sprite.Raster(density, card), bounds, Smooth, paint);
+            canvas.DrawImage(sprite.Raster(density), bounds, Smooth, paint);
         }
-    }
-
-    /// <summary>
-    /// A pose to be drawn on a page of the card before the next frame: the figure's parts as they were placed, and
-    /// where its pixels begin from its pivot.
-    /// </summary>
-    internal sealed class PosePlan(
-        PoseKey key,
-        (PartPicture Picture, Matrix3x2 Matrix, float Alpha)[] parts,
-        Matrix3x2 turn,
-        float density,
-        SKPointI offset,
-        SKSizeI size,
-        SKRect reach)
-    {
-        public PoseKey Key => key;
-
-        public SKPointI Offset => offset;
-
-        public SKSizeI Size => size;
-
-        public SKRect Reach => reach;
-
-        /// <summary>Draws the pose with its top left corner at <paramref name="at"/>.</summary>
-        public void Draw(SKCanvas canvas, SKPointI at, GRRecordingContext card) =>
-            DrawParts(canvas, parts, turn * Matrix3x2.CreateTranslation(at.X - offset.X, at.Y - offset.Y), density, card);
     }
 
     /// <summary>A step of a blend, as kept: the animation left at the start of a frame, and how much of it shows.</summary>

@@ -64,7 +64,10 @@ public sealed partial class Skeleton(Rig rig) : Graphic
 
     protected internal override void Draw(Painter painter, SKRect rect)
     {
-        if (!Painter.KeepsPictures || !DrawKept(painter))
+        var kept = Painter.KeepsPictures && (painter.Card is { } card && !painter.Canvas.IsKeeping
+            ? DrawFromAtlas(painter, card)
+            : DrawKept(painter));
+        if (!kept)
         {
             DrawLive(painter);
         }
@@ -89,7 +92,7 @@ public sealed partial class Skeleton(Rig rig) : Graphic
             if (painter.IsVisible(matrix.Map(bounds)))
             {
                 var tint = Color.WithAlpha((byte)(Color.Alpha * Math.Min(alpha, 1)));
-                painter.DrawImage(sprite.Raster(density, painter.Poses.Card), bounds, matrix, tint);
+                painter.DrawImage(sprite.Raster(density, painter.Card), bounds, matrix, tint);
             }
         }
     }

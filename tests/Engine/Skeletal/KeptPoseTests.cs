@@ -192,11 +192,8 @@ public sealed class KeptPoseTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Cat", "Calico", "Dough")]
-    [InlineData("Guest", "Office", "Happy")]
-    [InlineData("Butterfly", "Default", "Fly")]
-    public void A_figure_kept_for_the_card_is_made_there_and_looks_as_it_does_drawn_live(
-        string rig, string skin, string animation)
+    [MemberData(nameof(Rigs))]
+    public void On_the_card_a_figure_is_one_draw_from_its_skins_atlas_and_looks_as_it_does_drawn_live(string rig)
     {
         // A machine without OpenGL has no card to test; one with it must offer one.
         if (!OffscreenCard.IsInstalled)
@@ -207,45 +204,106 @@ public sealed class KeptPoseTests : IDisposable
         using var card = OffscreenCard.TryOpen(out var reason);
         Assert.True(card is not null, reason);
         var frame = Frame(rig);
-        var figure = Ui.Figure(rig, skin);
-        figure.AnimationTime = figure.Play(animation, loop: true) * 0.4f;
-        figure.AnimationTime = figure.Frame(Zoom).Time;
-
-        Painter.KeepsPictures = false;
-        var (live, _) = OnCard(card, figure, frame);
-        using var _live = live;
-        using var liveInMemory = studio.Photograph(figure, frame, Zoom);
-        using var cream = new SKBitmap(live.Info);
-        cream.Erase(live.GetPixel(0, 0));
-        Assert.True(Difference(cream, live).Share > 0.05, "the card shows the figure");
-
-        // The first frame that meets the pose draws the figure live and plans the pose; the next lays it down.
-        Painter.KeepsPictures = true;
-        var poses = studio.App.Painter.Poses;
-        var (first, drawn) = OnCard(card, figure, frame);
-        using var _first = first;
-        Assert.True(drawn > 4 && poses.Count == 0, $"first: {drawn} operations, {poses.Count} poses");
-        var (kept, operations) = OnCard(card, figure, frame);
-        using var _kept = kept;
-        Assert.True(operations <= 2, $"then: {operations} operations");
-
-        // The pose is a place on a page of poses on the card, not an image in memory that the card would copy and
-        // keep as well.
-        var pose = poses.All.Single();
-        Assert.True(pose.Image.IsTextureBacked && pose.Page is not null, "a pose on a page of the card");
-        Assert.Equal((1, PosePage.Bytes), (poses.Pages, poses.Bytes));
-        foreach (var (name, picture) in (ReadOnlySpan<(string, SKBitmap)>)[("the first frame", first), ("later", kept)])
+        var skins = Rig.Named(rig).Skins.Keys.Where((_, i) => i % 6 == 0).ToList();
+        var worst = (Channel: 0, Share: 0.0, Case: "");
+        var cases = 0;
+        foreach (var (skin, s) in skins.Select((skin, s) => (skin, s)))
         {
-            var (channel, share) = Difference(live, picture);
-            Assert.True(channel <= 24 && share < 0.005, $"on the card, {name}: {channel} of 255, {share:P2} of pixels");
+            // The atlases of earlier skins fall out of use and make room, as those of figures gone from the screen do.
+            studio.App.Frame((SkinAtlases.UnusedMilliseconds / 1000.0) + 1);
+            foreach (var animation in Rig.Named(rig).Animations.Keys)
+            {
+                foreach (var progress in (float[])[0.15f, 0.5f, 0.85f, 1])
+                {
+                    studio.App.Frame(1.0 / 60);
+
+                    // By turns upright, mirrored, enlarged, tinted and faded; the last two are placed for the frame.
+                    var figure = Dressed(rig, skin, s);
+                    var way = cases++ % 5;
+                    var scale = way switch { 1 => -1, 2 => 1.5f, _ => 1 };
+                    figure.Scaled(scale, Math.Abs(scale));
+                    (figure.Color, figure.Object.Alpha) = way switch
+                    {
+                        3 => (new SKColor(255, 200, 200), 1),
+                        4 => (SKColors.White, 0.6f),
+                        _ => (SKColors.White, 1f),
+                    };
+                    figure.AnimationTime = figure.Play(animation, loop: progress < 1) * progress;
+                    figure.AnimationTime = figure.Frame(Zoom * Math.Abs(scale) > 2.4f ? 2 * Zoom : Zoom).Time;
+
+                    Painter.KeepsPictures = false;
+                    using var live = OnCard(card, figure, frame).Picture;
+                    Painter.KeepsPictures = true;
+                    var (drawn, operations) = OnCard(card, figure, frame);
+                    using var _ = drawn;
+                    Assert.True(operations <= 2, $"{skin} {animation}: {operations} operations");
+
+                    var (channel, share) = Difference(live, drawn);
+                    var name = $"{skin} {animation} at {progress:P0}, {way switch { 1 => "mirrored", 2 => "enlarged", 3 => "tinted", 4 => "faded", _ => "upright" }}";
+                    worst = (Math.Max(worst.Channel, channel), Math.Max(worst.Share, share),
+                        channel > worst.Channel || share > worst.Share ? name : worst.Case);
+                }
+            }
         }
 
-        // Drawn in memory, as a picture of the screen is, the figure has a pose of its own there.
-        using var recorded = studio.Record(figure, frame, Zoom);
-        using var inMemory = Rasterised(recorded, liveInMemory.Info);
-        var (inMemoryChannel, inMemoryShare) = Difference(liveInMemory, inMemory);
-        Assert.True(inMemoryChannel <= 24 && inMemoryShare < 0.005, $"in memory: {inMemoryChannel} of 255, {inMemoryShare:P2} of pixels");
-        Assert.Equal([true, false], poses.All.Select(pose => pose.Image.IsTextureBacked));
+        Assert.True(worst.Channel <= 24 && worst.Share < 0.005, $"{worst}");
+
+        // The figures' poses are corners on the skins' atlases, in memory of their own budget; none is a picture.
+        var painter = studio.App.Painter;
+        Assert.Equal(0, painter.Poses.Count);
+        Assert.InRange(painter.Atlases.Count, 1, skins.Count * 3);
+        Assert.InRange(painter.Atlases.PoseCount, 1, cases);
+        Assert.InRange(painter.Atlases.Bytes, 1, SkinAtlases.Budget);
+    }
+
+    [Fact]
+    public void Skins_atlases_stay_within_the_budget_and_those_not_drawn_from_lately_make_room()
+    {
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
+        using var card = OffscreenCard.TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        using var atlases = new SkinAtlases();
+        var rig = Rig.Named("Cat");
+        var looks = rig.Skins.Values.SelectMany(skin => new[] { 1f, 1.5f, 2f, 3f }.Select(density => (skin, density))).ToList();
+
+        // A few are made in a frame; all that are drawn from within the last seconds stay, and the rest wait.
+        SkinAtlas? Make(int look, long now) => atlases.Of(rig, looks[look].skin, looks[look].density, card.Gpu, now);
+        var made = new List<SkinAtlas>();
+        var waiting = 0;
+        for (; waiting < looks.Count; waiting++)
+        {
+            studio.App.Frame(1.0 / 60);
+            if (Make(waiting, now: 0) is not { } atlas)
+            {
+                break;
+            }
+
+            made.Add(atlas);
+        }
+
+        Assert.True(waiting < looks.Count, $"{looks.Count} looks take only {atlases.Bytes >> 20} MB");
+        Assert.InRange(atlases.Bytes, SkinAtlases.Budget / 2, SkinAtlases.Budget);
+
+        // Refused, it is not made again in every frame while all the others stay in use.
+        studio.App.Frame(1.0 / 60);
+        Assert.Null(Make(waiting, now: SkinAtlases.UnusedMilliseconds));
+
+        // Once some have not been drawn from for a while, a new one takes the place of those.
+        var later = (2 * SkinAtlases.UnusedMilliseconds) + 1;
+        foreach (var atlas in made.Skip(made.Count / 2))
+        {
+            atlas.Shown = later;
+        }
+
+        var newcomer = Make(waiting, now: later);
+        Assert.NotNull(newcomer);
+        Assert.InRange(atlases.Bytes, 1, SkinAtlases.Budget);
+        Assert.All(made.Skip(made.Count / 2), atlas => Assert.False(atlas.IsDisposed));
+        Assert.Contains(made.Take(made.Count / 2), atlas => atlas.IsDisposed);
     }
 
     [Fact]
@@ -269,53 +327,6 @@ public sealed class KeptPoseTests : IDisposable
 
         Assert.Equal((3, 1200), (poses.Count, poses.Bytes));
         Assert.False(poses.TryGet(Key(1), now: KeptPoses.FreshMilliseconds + 1, out _));
-    }
-
-    [Fact]
-    public void Poses_on_the_card_share_pages_within_the_budget_and_those_not_shown_lately_make_room()
-    {
-        if (!OffscreenCard.IsInstalled)
-        {
-            return;
-        }
-
-        using var card = OffscreenCard.TryOpen(out var reason);
-        Assert.True(card is not null, reason);
-        using var poses = new KeptPoses { Budget = PosePage.Bytes, Card = card.Gpu };
-        var rig = Rig.Named("Butterfly");
-        PoseKey Key(int frame) => new(rig, 1, null, frame, Vector4.One, 1, card.Gpu.Handle);
-        var size = new SKSizeI(250, 250);
-        const long Fresh = KeptPoses.FreshMilliseconds;
-
-        // Planned in frames of a few, poses fill the one page that the budget allows, and those beyond find no room.
-        for (var first = 0; first < 24; first += 6)
-        {
-            for (var frame = first; frame < first + 6; frame++)
-            {
-                Assert.True(poses.Plan(new Skeleton.PosePlan(Key(frame), [], Matrix3x2.Identity, 1, default, size, default)));
-            }
-
-            poses.Develop(now: 0);
-        }
-
-        var kept = poses.All.ToList();
-        Assert.Equal((1, PosePage.Bytes), (poses.Pages, poses.Bytes));
-        Assert.InRange(kept.Count, 12, 16);
-        Assert.All(kept, pose => Assert.Same(kept[0].Page, pose.Page));
-        Assert.DoesNotContain(kept.SelectMany((pose, i) => kept.Skip(i + 1), (pose, other) => (pose, other)),
-            pair => pair.pose.Source.IntersectsWith(pair.other.Source));
-
-        // Once the first pose has not been shown for a while, a new one takes its place; the rest, shown since, stay.
-        for (var frame = 1; frame < kept.Count; frame++)
-        {
-            Assert.True(poses.TryGet(Key(frame), now: Fresh, out _));
-        }
-
-        poses.Plan(new Skeleton.PosePlan(Key(100), [], Matrix3x2.Identity, 1, default, size, default));
-        poses.Develop(now: Fresh + 1);
-        Assert.False(poses.TryGet(Key(0), now: Fresh + 1, out _));
-        Assert.True(poses.TryGet(Key(100), now: Fresh + 1, out var newcomer));
-        Assert.Equal((kept[0].Source, kept.Count, 1), (newcomer.Source, poses.Count, poses.Pages));
     }
 
     [Fact]

@@ -1,0 +1,308 @@
+using SkiaSharp;
+
+namespace Lumenest.Engine;
+
+/// <summary>
+/// Every part that a skin of a rig can show, rasterised at one density into one picture on the graphics card. A figure
+/// is drawn from it in one call, as the corners of its parts where its bones put them: whatever it plays, however it
+/// blends from one animation into the next or is tinted, and without a picture kept for each pose.
+/// </summary>
+internal sealed class SkinAtlas : IDisposable
+{
+    /// <summary>The width of a new atlas; one holds the parts of a skin in a few rows.</summary>
+    private const int Width = 1024;
+
+    /// <summary>The longest side of an atlas, which every card can hold.</summary>
+    private const int LongestSide = 4096;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly Dictionary<RigPart, (SKRect Bounds, SKRect Cell)> cells;
+
+    private SkinAtlas(
+        SKImage picture, Dictionary<RigPart, (SKRect Bounds, SKRect Cell)> cells, RigSkin skin, float density,
+        GRRecordingContext card)
+    {
+        (Picture, Skin, Density, Card) = (picture, skin, density, card);
+        this.cells = cells;
+        Shader = picture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
+        Bytes = 4L * picture.Width * picture.Height;
+    }
+
+    public SKImage Picture { get; }
+
+    public RigSkin Skin { get; }
+
+    /// <summary>Pixels per unit of the parts' drawings.</summary>
+    public float Density { get; }
+
+    public GRRecordingContext Card { get; }
+
+    /// <summary>Samples the picture as a part drawn by itself would be sampled.</summary>
+    public SKShader Shader { get; }
+
+    public long Bytes { get; }
+
+    /// <summary>When it was last drawn from, in milliseconds of real time.</summary>
+    public long Shown { get; set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Rasterises the parts at that density on the card, each within a border that repeats its edge pixels, so that
+    /// filtering at its edges reads what a part drawn by itself would read there. None when they would not fit.
+    /// </summary>
+    public static SkinAtlas? Make(GRRecordingContext card, RigSkin skin, IEnumerable<RigPart> parts, float density)
+    {
+        var rasters = parts.Distinct().Select(part => (Part: part, Picture: skin.PictureOf(part)))
+            .Select(part => (part.Part, part.Picture.Bounds, Image: part.Picture.Sprite.Raster(density, card)))
+            .OrderByDescending(raster => raster.Image.Height).ToList();
+        var width = Math.Max(Width, rasters.Select(raster => raster.Image.Width + 2).DefaultIfEmpty(0).Max());
+        var places = new List<SKPointI>(rasters.Count);
+        var (x, y, shelf) = (0, 0, 0);
+        foreach (var (_, _, image) in rasters)
+        {
+            if (x + image.Width + 2 > width)
+            {
+                (x, y, shelf) = (0, y + shelf, 0);
+            }
+
+            places.Add(new SKPointI(x + 1, y + 1));
+            (x, shelf) = (x + image.Width + 2, Math.Max(shelf, image.Height + 2));
+        }
+
+        var height = (y + shelf + 3) & ~3;
+        if (rasters.Count == 0 || width > LongestSide || height > LongestSide)
+        {
+            return null;
+        }
+
+        using var surface = SKSurface.Create(card, true, new SKImageInfo(width, height, SKColorType.Rgba8888));
+        if (surface is null)
+        {
+            return null;
+        }
+
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+        var cells = new Dictionary<RigPart, (SKRect, SKRect)>(rasters.Count);
+        for (var i = 0; i < rasters.Count; i++)
+        {
+            var (part, bounds, image) = rasters[i];
+            var at = places[i];
+            DrawBordered(canvas, image, at, copy);
+            cells[part] = (bounds, SKRect.Create(at.X, at.Y, image.Width, image.Height));
+        }
+
+        return new SkinAtlas(surface.Snapshot(), cells, skin, density, card);
+    }
+
+    /// <summary>The rectangle that a part covers on its bone, and where it is in the picture, in its pixels.</summary>
+    public bool TryCell(RigPart part, out (SKRect Bounds, SKRect Cell) cell) => cells.TryGetValue(part, out cell);
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        Shader.Dispose();
+        Picture.Dispose();
+    }
+
+    private static void DrawBordered(SKCanvas canvas, SKImage image, SKPointI at, SKPaint copy)
+    {
+        var (w, h) = (image.Width, image.Height);
+        canvas.DrawImage(image, at.X, at.Y, SKSamplingOptions.Default, copy);
+
+        // Each edge row and column once more beside itself, and each corner pixel diagonally out.
+        ReadOnlySpan<(SKRectI From, SKRect To)> border =
+        [
+            (SKRectI.Create(0, 0, w, 1), SKRect.Create(at.X, at.Y - 1, w, 1)),
+            (SKRectI.Create(0, h - 1, w, 1), SKRect.Create(at.X, at.Y + h, w, 1)),
+            (SKRectI.Create(0, 0, 1, h), SKRect.Create(at.X - 1, at.Y, 1, h)),
+            (SKRectI.Create(w - 1, 0, 1, h), SKRect.Create(at.X + w, at.Y, 1, h)),
+            (SKRectI.Create(0, 0, 1, 1), SKRect.Create(at.X - 1, at.Y - 1, 1, 1)),
+            (SKRectI.Create(w - 1, 0, 1, 1), SKRect.Create(at.X + w, at.Y - 1, 1, 1)),
+            (SKRectI.Create(0, h - 1, 1, 1), SKRect.Create(at.X - 1, at.Y + h, 1, 1)),
+            (SKRectI.Create(w - 1, h - 1, 1, 1), SKRect.Create(at.X + w, at.Y + h, 1, 1)),
+        ];
+        foreach (var (from, to) in border)
+        {
+            canvas.DrawImage(image, from, to, SKSamplingOptions.Default, copy);
+        }
+    }
+}
+
+/// <summary>
+/// The skins' atlases on the graphics card, within a budget: those not drawn from for a while make room for new ones,
+/// and a few are made in a frame at most, so that a screen full of new figures does not stall. A figure whose atlas
+/// is not there is drawn part by part. Also the poses drawn from them lately, as the corners of their parts: a few
+/// kilobytes each, so that the poses of every figure on the screen fit many times over.
+/// </summary>
+internal sealed class SkinAtlases : IDisposable
+{
+    public const long Budget = 32L << 20;
+
+    /// <summary>After this long without being drawn from, an atlas gives way to a new one.</summary>
+    public const long UnusedMilliseconds = 4000;
+
+    /// <summary>What the poses' corners may take together, in bytes.</summary>
+    public const long PoseBudget = 8L << 20;
+
+    private const int MadePerFrame = 4;
+
+    private readonly Dictionary<(SkinAtlas Atlas, PoseKey Key), LinkedListNode<KeptMesh>> poses = [];
+    private readonly LinkedList<KeptMesh> posesByUse = [];
+
+    private readonly Dictionary<(Rig Rig, RigSkin Skin, float Density, nint Card), SkinAtlas?> atlases = [];
+    private readonly Dictionary<(Rig Rig, RigSkin Skin, float Density, nint Card), long> refused = [];
+    private long frame = -1;
+    private int madeInFrame;
+
+    public long Bytes { get; private set; }
+
+    public int Count => atlases.Count;
+
+    /// <summary>The memory that the kept poses' corners take.</summary>
+    public long PoseBytes { get; private set; }
+
+    public int PoseCount => poses.Count;
+
+    /// <summary>A pose drawn from an atlas before, or none if it showed nothing; false if it is not kept.</summary>
+    public bool TryGetPose(SkinAtlas atlas, in PoseKey key, out AtlasMesh? pose)
+    {
+        if (!poses.TryGetValue((atlas, key), out var node))
+        {
+            pose = null;
+            return false;
+        }
+
+        posesByUse.Remove(node);
+        posesByUse.AddLast(node);
+        pose = node.Value.Mesh;
+        return true;
+    }
+
+    /// <summary>Keeps a pose, letting go of those drawn longest ago while the poses take more than their budget.</summary>
+    public void AddPose(SkinAtlas atlas, in PoseKey key, AtlasMesh? pose)
+    {
+        var entry = new KeptMesh((atlas, key), pose);
+        poses[(atlas, key)] = posesByUse.AddLast(entry);
+        PoseBytes += entry.Bytes;
+        while (PoseBytes > PoseBudget && posesByUse.First is { } oldest && oldest != posesByUse.Last)
+        {
+            DropPose(oldest);
+        }
+    }
+
+    /// <summary>The atlas of a skin at that density on the card, made if need be; none if it cannot be, yet or at all.</summary>
+    public SkinAtlas? Of(Rig rig, RigSkin skin, float density, GRRecordingContext card, long now)
+    {
+        var key = (rig, skin, density, card.Handle);
+        if (atlases.TryGetValue(key, out var atlas))
+        {
+            if (atlas is not null)
+            {
+                atlas.Shown = now;
+            }
+
+            return atlas;
+        }
+
+        if (Time.FrameCount != frame)
+        {
+            (frame, madeInFrame) = (Time.FrameCount, 0);
+        }
+
+        if (madeInFrame >= MadePerFrame || refused.GetValueOrDefault(key, long.MinValue) > now - UnusedMilliseconds)
+        {
+            return null;
+        }
+
+        madeInFrame++;
+        atlas = SkinAtlas.Make(card, skin, rig.Slots.SelectMany(slot => slot.Attachments.Values).OfType<RigPart>(), density);
+        if (atlas is not null)
+        {
+            (atlas.Shown, Bytes) = (now, Bytes + atlas.Bytes);
+            if (!MakeRoom(now))
+            {
+                // Every other atlas is in use: this skin is drawn part by part for now.
+                Bytes -= atlas.Bytes;
+                atlas.Dispose();
+                refused[key] = now;
+                return null;
+            }
+        }
+
+        refused.Remove(key);
+        atlases[key] = atlas;
+        return atlas;
+    }
+
+    public void Dispose()
+    {
+        while (posesByUse.First is { } oldest)
+        {
+            DropPose(oldest);
+        }
+
+        foreach (var atlas in atlases.Values)
+        {
+            atlas?.Dispose();
+        }
+
+        atlases.Clear();
+        Bytes = 0;
+    }
+
+    /// <summary>Lets go of the atlases not drawn from lately, the longest unused first, while they take too much.</summary>
+    private bool MakeRoom(long now)
+    {
+        while (Bytes > Budget)
+        {
+            var (oldest, atlas) = (default((Rig, RigSkin, float, nint)), default(SkinAtlas));
+            foreach (var (key, candidate) in atlases)
+            {
+                if (candidate is not null && candidate.Shown < now - UnusedMilliseconds && candidate.Shown < (atlas?.Shown ?? long.MaxValue))
+                {
+                    (oldest, atlas) = (key, candidate);
+                }
+            }
+
+            if (atlas is null)
+            {
+                return false;
+            }
+
+            atlases.Remove(oldest);
+            Bytes -= atlas.Bytes;
+            for (var node = posesByUse.First; node is not null;)
+            {
+                var next = node.Next;
+                if (node.Value.Key.Atlas == atlas)
+                {
+                    DropPose(node);
+                }
+
+                node = next;
+            }
+
+            atlas.Dispose();
+        }
+
+        return true;
+    }
+
+    private void DropPose(LinkedListNode<KeptMesh> node)
+    {
+        posesByUse.Remove(node);
+        poses.Remove(node.Value.Key);
+        PoseBytes -= node.Value.Bytes;
+        node.Value.Mesh?.Dispose();
+    }
+
+    private sealed record KeptMesh((SkinAtlas Atlas, PoseKey Key) Key, AtlasMesh? Mesh)
+    {
+        // A pose that shows nothing is kept as well, for what its key takes.
+        public long Bytes { get; } = 64 + (Mesh?.Bytes ?? 0);
+    }
+}
