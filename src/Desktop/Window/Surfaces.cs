@@ -31,12 +31,12 @@ internal interface IWindowSurface : IDisposable
 internal sealed unsafe class OpenGlSurface : IWindowSurface
 {
     /// <summary>
-    /// What Skia may keep on the card: the skins' atlases (32 MB at most), and 64 MB besides for the pictures that it
+    /// What Skia may keep on the card: the skins' atlases (20 MB at most), and 64 MB besides for the pictures that it
     /// uploads, the kept rooms, and the textures let go of, which it hands on to new pictures of their size. Its
     /// default of 256 MB is most of what the game may take, and an emulated card keeps it in the game's own memory;
     /// but with too little, every frame would make textures again and let them go, and some drivers keep part of each.
     /// </summary>
-    public const long ResourceCacheBytes = (32L + 64) << 20;
+    public const long ResourceCacheBytes = (20L + 64) << 20;
 
     private const int StencilBits = 8;
     private const uint RendererName = 0x1F01;

@@ -140,13 +140,13 @@ internal sealed class SkinAtlas : IDisposable
 /// </summary>
 internal sealed class SkinAtlases : IDisposable
 {
-    public const long Budget = 32L << 20;
+    public const long Budget = 20L << 20;
 
     /// <summary>After this long without being drawn from, an atlas gives way to a new one.</summary>
     public const long UnusedMilliseconds = 4000;
 
     /// <summary>What the poses' corners may take together, in bytes.</summary>
-    public const long PoseBudget = 8L << 20;
+    public const long PoseBudget = 4L << 20;
 
     private const int MadePerFrame = 4;
 
