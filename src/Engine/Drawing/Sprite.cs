@@ -226,12 +226,36 @@ public sealed class Sprite
         return image;
     }
 
-    private SKImage Rasterise(float density)
+    /// <summary>The width and height in pixels of its raster at that density.</summary>
+    internal SKSizeI RasterSize(float density)
     {
         var pixels = Vector2.Clamp(Vector2.Round(Size * density), Vector2.One, new Vector2(LargestRaster));
+        return new SKSizeI((int)pixels.X, (int)pixels.Y);
+    }
+
+    /// <summary>
+    /// A raster in memory at that density for the caller to own: the one made ahead, if any, or a new one. Any thread
+    /// may call this.
+    /// </summary>
+    internal SKImage RasterToKeep(float density)
+    {
+        lock (gate)
+        {
+            if (Take(density) is { } ahead)
+            {
+                return ahead;
+            }
+        }
+
+        return Rasterise(density);
+    }
+
+    private SKImage Rasterise(float density)
+    {
+        var pixels = RasterSize(density);
         var bounds = picture.Value.CullRect;
-        using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X, (int)pixels.Y));
-        surface.Canvas.Scale(pixels.X / bounds.Width, pixels.Y / bounds.Height);
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height));
+        surface.Canvas.Scale(pixels.Width / bounds.Width, pixels.Height / bounds.Height);
         surface.Canvas.DrawPicture(picture.Value, -bounds.Left, -bounds.Top);
         return surface.Snapshot();
     }

@@ -49,53 +49,66 @@ internal sealed class SkinAtlas : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>
-    /// Rasterises the parts at that density on the card, each within a border that repeats its edge pixels, so that
-    /// filtering at its edges reads what a part drawn by itself would read there. None when they would not fit.
+    /// Lays the parts out at that density in memory, each within a border that repeats its edge pixels, so that
+    /// filtering at its edges reads what a part drawn by itself would read there. None when they would take more than
+    /// <paramref name="largest"/> bytes or not fit on a card. Any thread may call this.
     /// </summary>
-    public static SkinAtlas? Make(GRRecordingContext card, RigSkin skin, IEnumerable<RigPart> parts, float density)
+    public static Sheet? Compose(RigSkin skin, IEnumerable<RigPart> parts, float density, long largest)
     {
-        var rasters = parts.Distinct().Select(part => (Part: part, Picture: skin.PictureOf(part)))
-            .Select(part => (part.Part, part.Picture.Bounds, Image: part.Picture.Sprite.Raster(density, card)))
-            .OrderByDescending(raster => raster.Image.Height).ToList();
-        var width = Math.Max(Width, rasters.Select(raster => raster.Image.Width + 2).DefaultIfEmpty(0).Max());
-        var places = new List<SKPointI>(rasters.Count);
+        var pictures = parts.Distinct().Select(part => (Part: part, Picture: skin.PictureOf(part)))
+            .Select(part => (part.Part, part.Picture, Size: part.Picture.Sprite.RasterSize(density)))
+            .OrderByDescending(part => part.Size.Height).ToList();
+        var width = Math.Max(Width, pictures.Select(part => part.Size.Width + 2).DefaultIfEmpty(0).Max());
+        var places = new List<SKPointI>(pictures.Count);
         var (x, y, shelf) = (0, 0, 0);
-        foreach (var (_, _, image) in rasters)
+        foreach (var (_, _, size) in pictures)
         {
-            if (x + image.Width + 2 > width)
+            if (x + size.Width + 2 > width)
             {
                 (x, y, shelf) = (0, y + shelf, 0);
             }
 
             places.Add(new SKPointI(x + 1, y + 1));
-            (x, shelf) = (x + image.Width + 2, Math.Max(shelf, image.Height + 2));
+            (x, shelf) = (x + size.Width + 2, Math.Max(shelf, size.Height + 2));
         }
 
         var height = (y + shelf + 3) & ~3;
-        if (rasters.Count == 0 || width > LongestSide || height > LongestSide)
+        if (pictures.Count == 0 || width > LongestSide || height > LongestSide || 4L * width * height > largest)
         {
             return null;
         }
 
-        using var surface = SKSurface.Create(card, true, new SKImageInfo(width, height, SKColorType.Rgba8888));
-        if (surface is null)
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var copy = new SKPaint { BlendMode = SKBlendMode.Src })
         {
-            return null;
+            canvas.Clear(SKColors.Transparent);
+            for (var i = 0; i < pictures.Count; i++)
+            {
+                using var raster = pictures[i].Picture.Sprite.RasterToKeep(density);
+                DrawBordered(canvas, raster, places[i], copy);
+            }
         }
 
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
-        var cells = new Dictionary<RigPart, (SKRect, SKRect)>(rasters.Count);
-        for (var i = 0; i < rasters.Count; i++)
+        bitmap.SetImmutable();
+        var cells = new Dictionary<RigPart, (SKRect, SKRect)>(pictures.Count);
+        for (var i = 0; i < pictures.Count; i++)
         {
-            var (part, bounds, image) = rasters[i];
-            var at = places[i];
-            DrawBordered(canvas, image, at, copy);
-            cells[part] = (bounds, SKRect.Create(at.X, at.Y, image.Width, image.Height));
+            var (part, picture, size) = pictures[i];
+            cells[part] = (picture.Bounds, SKRect.Create(places[i].X, places[i].Y, size.Width, size.Height));
         }
 
-        return new SkinAtlas(surface.Snapshot(), cells, skin, density, card);
+        return new Sheet(bitmap, cells);
+    }
+
+    /// <summary>A composed sheet put on the card; none if the card would not take it.</summary>
+    public static SkinAtlas? Upload(Sheet sheet, RigSkin skin, float density, GRRecordingContext card)
+    {
+        // The image shares the sheet's pixels, which stay while the card may still be reading them.
+        using var inMemory = SKImage.FromBitmap(sheet.Pixels);
+        return inMemory.ToTextureImage((GRContext)card, false, true) is { } onCard
+            ? new SkinAtlas(onCard, sheet.Cells, skin, density, card)
+            : null;
     }
 
     /// <summary>The rectangle that a part covers on its bone, and where it is in the picture, in its pixels.</summary>
@@ -130,13 +143,26 @@ internal sealed class SkinAtlas : IDisposable
             canvas.DrawImage(image, from, to, SKSamplingOptions.Default, copy);
         }
     }
+
+    /// <summary>A skin's parts laid out in memory, and where each is, ready to go onto a card.</summary>
+    public sealed class Sheet(SKBitmap pixels, Dictionary<RigPart, (SKRect Bounds, SKRect Cell)> cells) : IDisposable
+    {
+        public SKBitmap Pixels => pixels;
+
+        public Dictionary<RigPart, (SKRect Bounds, SKRect Cell)> Cells => cells;
+
+        public long Bytes => pixels.ByteCount;
+
+        public void Dispose() => pixels.Dispose();
+    }
 }
 
 /// <summary>
-/// The skins' atlases on the graphics card, within a budget: those not drawn from for a while make room for new ones,
-/// and a few are made in a frame at most, so that a screen full of new figures does not stall. A figure whose atlas
-/// is not there is drawn part by part. Also the poses drawn from them lately, as the corners of their parts: a few
-/// kilobytes each, so that the poses of every figure on the screen fit many times over.
+/// The skins' atlases on the graphics card, within a budget: those not drawn from for a while make room for new ones.
+/// So that a screen full of new figures does not stall, an atlas is laid out in the background, and a few go onto the
+/// card in a frame at most. A figure whose atlas is not there yet, or would not fit, is drawn part by part. Also the
+/// poses drawn from them lately, as the corners of their parts: a few kilobytes each, so that the poses of every figure
+/// on the screen fit many times over.
 /// </summary>
 internal sealed class SkinAtlases : IDisposable
 {
@@ -154,7 +180,14 @@ internal sealed class SkinAtlases : IDisposable
     private readonly LinkedList<KeptMesh> posesByUse = [];
 
     private readonly Dictionary<(Rig Rig, RigSkin Skin, float Density, nint Card), SkinAtlas?> atlases = [];
-    private readonly Dictionary<(Rig Rig, RigSkin Skin, float Density, nint Card), long> refused = [];
+
+    // When an atlas found no room, and how much it needed.
+    private readonly Dictionary<(Rig Rig, RigSkin Skin, float Density, nint Card), (long At, long Bytes)> refused = [];
+
+    private readonly Dictionary<(Rig Rig, RigSkin Skin, float Density, nint Card), Task<SkinAtlas.Sheet?>> composing = [];
+
+    // Atlases are laid out one after another, so that a screen of new figures takes one core in the background.
+    private Task lastComposed = Task.CompletedTask;
     private long frame = -1;
     private int madeInFrame;
 
@@ -194,7 +227,10 @@ internal sealed class SkinAtlases : IDisposable
         }
     }
 
-    /// <summary>The atlas of a skin at that density on the card, made if need be; none if it cannot be, yet or at all.</summary>
+    /// <summary>
+    /// The atlas of a skin at that density on the card; none if it cannot be, or not yet. One not there yet is laid out
+    /// in the background, and goes onto the card in a later frame.
+    /// </summary>
     public SkinAtlas? Of(Rig rig, RigSkin skin, float density, GRRecordingContext card, long now)
     {
         var key = (rig, skin, density, card.Handle);
@@ -208,38 +244,45 @@ internal sealed class SkinAtlases : IDisposable
             return atlas;
         }
 
-        if (Time.FrameCount != frame)
+        if (composing.TryGetValue(key, out var composed))
         {
-            (frame, madeInFrame) = (Time.FrameCount, 0);
+            return composed.IsCompleted ? Upload(key, composed, card, now) : null;
         }
 
-        if (madeInFrame >= MadePerFrame || refused.GetValueOrDefault(key, long.MinValue) > now - UnusedMilliseconds)
+        // One that found no room is laid out again only once there may be room for it.
+        if (!refused.TryGetValue(key, out var refusal) || (refusal.At <= now - UnusedMilliseconds && refusal.Bytes <= Room(now)))
         {
-            return null;
+            var parts = rig.Slots.SelectMany(slot => slot.Attachments.Values).OfType<RigPart>().ToList();
+            var sheet = lastComposed.ContinueWith(
+                _ => SkinAtlas.Compose(skin, parts, density, Budget), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+            (composing[key], lastComposed) = (sheet, sheet);
         }
 
-        madeInFrame++;
-        atlas = SkinAtlas.Make(card, skin, rig.Slots.SelectMany(slot => slot.Attachments.Values).OfType<RigPart>(), density);
-        if (atlas is not null)
+        return null;
+    }
+
+    /// <summary>Waits for the atlases being laid out; false if none was.</summary>
+    internal bool AwaitComposing()
+    {
+        if (composing.Count == 0)
         {
-            (atlas.Shown, Bytes) = (now, Bytes + atlas.Bytes);
-            if (!MakeRoom(now))
-            {
-                // Every other atlas is in use: this skin is drawn part by part for now.
-                Bytes -= atlas.Bytes;
-                atlas.Dispose();
-                refused[key] = now;
-                return null;
-            }
+            return false;
         }
 
-        refused.Remove(key);
-        atlases[key] = atlas;
-        return atlas;
+        ((IAsyncResult)lastComposed).AsyncWaitHandle.WaitOne();
+        return true;
     }
 
     public void Dispose()
     {
+        AwaitComposing();
+        foreach (var sheet in composing.Values)
+        {
+            (sheet.IsCompletedSuccessfully ? sheet.Result : null)?.Dispose();
+        }
+
+        composing.Clear();
         while (posesByUse.First is { } oldest)
         {
             DropPose(oldest);
@@ -254,10 +297,65 @@ internal sealed class SkinAtlases : IDisposable
         Bytes = 0;
     }
 
-    /// <summary>Lets go of the atlases not drawn from lately, the longest unused first, while they take too much.</summary>
-    private bool MakeRoom(long now)
+    /// <summary>
+    /// Puts a laid out atlas on the card, a few in a frame at most, once there is room for it: those not drawn from
+    /// lately make room. One that finds none waits a while before it is laid out again.
+    /// </summary>
+    private SkinAtlas? Upload(
+        (Rig, RigSkin Skin, float Density, nint) key, Task<SkinAtlas.Sheet?> composed, GRRecordingContext card, long now)
     {
-        while (Bytes > Budget)
+        if (Time.FrameCount != frame)
+        {
+            (frame, madeInFrame) = (Time.FrameCount, 0);
+        }
+
+        if (madeInFrame >= MadePerFrame)
+        {
+            return null;
+        }
+
+        composing.Remove(key);
+        if (composed.Exception is { } failed)
+        {
+            EngineLog.Exception(failed.InnerException ?? failed);
+        }
+
+        using var sheet = composed.IsCompletedSuccessfully ? composed.Result : null;
+        if (sheet is not null && !MakeRoom(now, sheet.Bytes))
+        {
+            // Every other atlas is in use: this skin is drawn part by part for now.
+            refused[key] = (now, sheet.Bytes);
+            return null;
+        }
+
+        madeInFrame++;
+        refused.Remove(key);
+        var atlas = sheet is null ? null : SkinAtlas.Upload(sheet, key.Skin, key.Density, card);
+        if (atlas is not null)
+        {
+            (atlas.Shown, Bytes) = (now, Bytes + atlas.Bytes);
+        }
+
+        atlases[key] = atlas;
+        return atlas;
+    }
+
+    /// <summary>The bytes that the atlases drawn from lately leave free.</summary>
+    private long Room(long now)
+    {
+        var room = Budget;
+        foreach (var atlas in atlases.Values)
+        {
+            room -= atlas is not null && atlas.Shown >= now - UnusedMilliseconds ? atlas.Bytes : 0;
+        }
+
+        return room;
+    }
+
+    /// <summary>Lets go of the atlases not drawn from lately, the longest unused first, until there is room for more.</summary>
+    private bool MakeRoom(long now, long needed)
+    {
+        while (Bytes + needed > Budget)
         {
             var (oldest, atlas) = (default((Rig, RigSkin, float, nint)), default(SkinAtlas));
             foreach (var (key, candidate) in atlases)

@@ -235,6 +235,13 @@ public sealed class KeptPoseTests : IDisposable
                     using var live = OnCard(card, figure, frame).Picture;
                     Painter.KeepsPictures = true;
                     var (drawn, operations) = OnCard(card, figure, frame);
+                    if (studio.App.Painter.Atlases.AwaitComposing())
+                    {
+                        // A new skin's atlas is laid out in the background: until then, its figures are drawn live.
+                        drawn.Dispose();
+                        (drawn, operations) = OnCard(card, figure, frame);
+                    }
+
                     using var _ = drawn;
                     Assert.True(operations <= 2, $"{skin} {animation}: {operations} operations");
 
@@ -257,6 +264,34 @@ public sealed class KeptPoseTests : IDisposable
     }
 
     [Fact]
+    public void A_skins_atlas_is_laid_out_in_the_background_and_the_frame_that_first_shows_it_does_not_wait()
+    {
+        if (!OffscreenCard.IsInstalled)
+        {
+            return;
+        }
+
+        using var card = OffscreenCard.TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        using var atlases = new SkinAtlases();
+        var rig = Rig.Named("Cat");
+        var skin = rig.Skins.Values.First();
+        studio.App.Frame(1.0 / 60);
+
+        // The frame that first shows a skin does not wait for its atlas; a later one draws from it.
+        Assert.Null(atlases.Of(rig, skin, 2, card.Gpu, now: 0));
+        Assert.True(atlases.AwaitComposing());
+        Assert.NotNull(atlases.Of(rig, skin, 2, card.Gpu, now: 0));
+
+        // One too large for the card or the budget is not made, and its figures are drawn part by part.
+        Assert.Null(atlases.Of(rig, skin, 8, card.Gpu, now: 0));
+        Assert.True(atlases.AwaitComposing());
+        Assert.Null(atlases.Of(rig, skin, 8, card.Gpu, now: 0));
+        Assert.False(atlases.AwaitComposing());
+        Assert.InRange(atlases.Bytes, 1, SkinAtlases.Budget);
+    }
+
+    [Fact]
     public void Skins_atlases_stay_within_the_budget_and_those_not_drawn_from_lately_make_room()
     {
         if (!OffscreenCard.IsInstalled)
@@ -271,7 +306,13 @@ public sealed class KeptPoseTests : IDisposable
         var looks = rig.Skins.Values.SelectMany(skin => new[] { 1f, 1.5f, 2f, 3f }.Select(density => (skin, density))).ToList();
 
         // A few are made in a frame; all that are drawn from within the last seconds stay, and the rest wait.
-        SkinAtlas? Make(int look, long now) => atlases.Of(rig, looks[look].skin, looks[look].density, card.Gpu, now);
+        SkinAtlas? Make(int look, long now)
+        {
+            var (skin, density) = looks[look];
+            return atlases.Of(rig, skin, density, card.Gpu, now)
+                ?? (atlases.AwaitComposing() ? atlases.Of(rig, skin, density, card.Gpu, now) : null);
+        }
+
         var made = new List<SkinAtlas>();
         var waiting = 0;
         for (; waiting < looks.Count; waiting++)
@@ -288,9 +329,10 @@ public sealed class KeptPoseTests : IDisposable
         Assert.True(waiting < looks.Count, $"{looks.Count} looks take only {atlases.Bytes >> 20} MB");
         Assert.InRange(atlases.Bytes, SkinAtlases.Budget / 2, SkinAtlases.Budget);
 
-        // Refused, it is not made again in every frame while all the others stay in use.
+        // Refused, it is not laid out again while all the others stay in use.
         studio.App.Frame(1.0 / 60);
-        Assert.Null(Make(waiting, now: SkinAtlases.UnusedMilliseconds));
+        Assert.Null(atlases.Of(rig, looks[waiting].skin, looks[waiting].density, card.Gpu, now: SkinAtlases.UnusedMilliseconds));
+        Assert.False(atlases.AwaitComposing());
 
         // Once some have not been drawn from for a while, a new one takes the place of those.
         var later = (2 * SkinAtlases.UnusedMilliseconds) + 1;
