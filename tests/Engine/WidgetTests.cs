@@ -177,13 +177,12 @@ public sealed class WidgetTests : StageTest
     [Fact]
     public void On_a_graphics_card_a_text_that_bobs_is_drawn_again_only_when_it_reaches_another_pixel()
     {
-        if (!OffscreenCard.IsInstalled)
+        using var card = OffscreenCard.OpenIfInstalled();
+        if (card is null)
         {
             return;
         }
 
-        using var card = OffscreenCard.TryOpen(out var reason);
-        Assert.True(card is not null, reason);
         var label = Show(Group(new Text { Value = "Bobbing 7", FontSize = 13 }).At(0.25f, 0.25f));
         var size = new SKSizeI(Game.App.Screen.Width, Game.App.Screen.Height);
         using var frame = new Desktop.KeptFrame(card.Surface(new SKImageInfo(size.Width, size.Height)), size);

@@ -101,14 +101,12 @@ public sealed class KeptLayerTests : SpaTestBase
     [Fact]
     public void On_the_card_rooms_and_their_sprites_live_there_only_and_look_as_drawn_live()
     {
-        // A machine without OpenGL has no card to test; one with it must offer one.
-        if (!OffscreenCard.IsInstalled)
+        using var card = OffscreenCard.OpenIfInstalled();
+        if (card is null)
         {
             return;
         }
 
-        using var card = OffscreenCard.TryOpen(out var reason);
-        Assert.True(card is not null, reason);
         using var game = Open(SpaSaves.Full(25)).Advance(2);
         StillFigures();
         var size = new SKSizeI(game.App.Screen.Width, game.App.Screen.Height);

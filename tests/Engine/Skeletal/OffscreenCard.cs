@@ -37,6 +37,19 @@ public sealed unsafe class OffscreenCard : IDisposable
         }
     }
 
+    /// <summary>The card, or none on a machine without OpenGL; a machine with it must offer one.</summary>
+    public static OffscreenCard? OpenIfInstalled()
+    {
+        if (!IsInstalled)
+        {
+            return null;
+        }
+
+        var card = TryOpen(out var reason);
+        Assert.True(card is not null, reason);
+        return card;
+    }
+
     public static OffscreenCard? TryOpen(out string reason)
     {
         SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
