@@ -27,8 +27,10 @@ public sealed class Sprite
     private static double clock;
     private static double nextSweep;
 
-    // The sprites read from files, as the sweep last found them: looking through the dictionary allocates.
-    private static Sprite[] known = [];
+    // The sprites read from files, in the order read, for the sweep: looking through the dictionary allocates, and a
+    // copy of it would be taken on the thread that draws whenever another thread had read a sprite.
+    private static readonly List<Sprite> Read = [];
+    private static readonly Lock ReadGate = new();
 
     private readonly Lazy<(Vector2 Size, SKRect Border)> header;
     private readonly Lazy<SKPicture> picture;
@@ -56,9 +58,26 @@ public sealed class Sprite
 
     public bool IsSliced => Border != SKRect.Empty;
 
-    public static Sprite FromFile(string path) => Files.GetOrAdd(
-        Path.GetFullPath(path),
-        static file => new Sprite(Path.GetFileNameWithoutExtension(file), () => File.ReadAllText(file)));
+    public static Sprite FromFile(string path)
+    {
+        var file = Path.GetFullPath(path);
+        if (Files.TryGetValue(file, out var sprite))
+        {
+            return sprite;
+        }
+
+        lock (ReadGate)
+        {
+            if (!Files.TryGetValue(file, out sprite))
+            {
+                sprite = new Sprite(Path.GetFileNameWithoutExtension(file), () => File.ReadAllText(file));
+                Read.Add(sprite);
+                Files[file] = sprite;
+            }
+
+            return sprite;
+        }
+    }
 
     public static Sprite FromSvg(string name, string svg) => new(name, () => svg);
 
@@ -167,12 +186,7 @@ public sealed class Sprite
 
         nextSweep = clock + 1;
         var before = clock - ForgottenSeconds;
-        if (known.Length != Files.Count)
-        {
-            known = [.. Files.Values];
-        }
-
-        foreach (var sprite in known)
+        for (var next = 0; ReadAt(next) is { } sprite; next++)
         {
             lock (sprite.gate)
             {
@@ -186,6 +200,14 @@ public sealed class Sprite
                     }
                 }
             }
+        }
+    }
+
+    private static Sprite? ReadAt(int index)
+    {
+        lock (ReadGate)
+        {
+            return index < Read.Count ? Read[index] : null;
         }
     }
 

@@ -220,6 +220,13 @@ public sealed class SkeletonTests : IDisposable
             BytesForTwoAnimations();
         }
 
+        // Pictures read meanwhile on other threads, as the game reads them ahead, cost the drawing thread nothing.
+        var svg = Path.Combine(studio.Folder, "read-elsewhere.svg");
+        File.WriteAllText(svg, "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 4 4'/>");
+        var reader = new Thread(() => Sprite.FromFile(svg));
+        reader.Start();
+        reader.Join();
+
         Assert.Equal(0, BytesForTwoAnimations());
 
         long BytesForTwoAnimations()
