@@ -176,7 +176,7 @@ internal sealed partial class Probe
             var share = (Environment.CpuUsage.TotalTime - used).TotalSeconds / seconds;
             var way = keeps ? "keeping pictures" : "drawing all live";
             Console.WriteLine($"left alone {how}, {way}: {share:P0} of one core at {drawn / seconds:F1} frames a second, "
-                + $"{Megabytes} MB{(keeps ? $" (the aim: {aim} of a core)" : "")}");
+                + $"{Megabytes} MB{(keeps && aim != "?" ? $" (the aim: {aim} of a core)" : "")}");
         }
 
         PrintMemory();
@@ -265,6 +265,7 @@ internal sealed partial class Probe
         }
 
         Console.WriteLine($"memory, hour by hour: {string.Join(' ', readings)} MB (the aim: flat)");
+        PrintMemory();
     }
 
     /// <summary>What the memory holds that the game can count.</summary>

@@ -16,6 +16,8 @@ public static class WindowBench
 
     /// <summary>
     /// The two ways to the screen. Mesa told to draw nothing leaves what OpenGL costs the processor, as with a card.
+    /// Only when named, a third: OpenGL drawn by Mesa on the processor, whose driver frees what it is given back, unlike
+    /// the one that draws nothing; it tells the game's memory from that driver's.
     /// </summary>
     private static readonly DrawingPath[] Paths =
     [
@@ -24,6 +26,11 @@ public static class WindowBench
             "OpenGL, with Mesa drawing nothing: this stands in for what a graphics card costs the processor",
             "12% 6%",
             [("LIBGL_ALWAYS_SOFTWARE", "1"), ("GALLIUM_NOOP", "1")]),
+        new(
+            "drawn by Mesa in software: to tell what the driver that draws nothing keeps from what the game keeps",
+            "? ?",
+            [("LIBGL_ALWAYS_SOFTWARE", "1"), ("GALLIUM_NOOP", "0")],
+            OnlyWhenNamed: true),
     ];
 
     [Measurement(
@@ -44,7 +51,7 @@ public static class WindowBench
 
         // Only a window manager can minimise a window; it is started after the launches, which it would slow.
         var managed = false;
-        foreach (var path in Paths.Where(path => Chosen(path.Name)))
+        foreach (var path in Paths.Where(Chosen))
         {
             Console.WriteLine($"== {path.Name} ==");
             var starts = new List<double[]>();
@@ -91,10 +98,14 @@ public static class WindowBench
             ]);
     }
 
-    /// <summary>Whether a path is among those that LUMENEST_PATHS names ("memory", "OpenGL"), or all when unset.</summary>
-    private static bool Chosen(string path) =>
+    /// <summary>
+    /// Whether a path is among those that LUMENEST_PATHS names ("memory", "OpenGL", "software"); when it is unset, all
+    /// but those measured only when named.
+    /// </summary>
+    private static bool Chosen(DrawingPath path) =>
         Environment.GetEnvironmentVariable("LUMENEST_PATHS") is not { Length: > 0 } chosen
-        || chosen.Split(' ').Any(word => path.Contains(word, StringComparison.OrdinalIgnoreCase));
+            ? !path.OnlyWhenNamed
+            : chosen.Split(' ').Any(word => path.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The times that the probe prints on reaching the play scene, and the log's lines before them.</summary>
     private static async Task<(double[] Times, List<string> Said)> ReadStartTimes(Process game)
@@ -121,5 +132,6 @@ public static class WindowBench
             $"{what}: {sorted[sorted.Length / 2]:F2} s, from {sorted[0]:F2} to {sorted[^1]:F2} (the aim: {aim})");
     }
 
-    private sealed record DrawingPath(string Name, string IdleAims, (string Name, string Value)[] Variables);
+    private sealed record DrawingPath(
+        string Name, string IdleAims, (string Name, string Value)[] Variables, bool OnlyWhenNamed = false);
 }
