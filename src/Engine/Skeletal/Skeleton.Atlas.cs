@@ -47,23 +47,12 @@ public sealed partial class Skeleton
             }
 
             // Poses are cut from the animation as kept pictures are, by how far the parts move on the screen.
-            var (frame, time, bound) = FrameOf(current, painter.Density);
+            var (frame, time, _) = FrameOf(current, painter.Density);
             var blend = Blending(painter.Density);
             var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
                 painter.Density, blend?.From.Animation, blend?.Frame ?? 0, blend?.Step ?? 0);
             if (!painter.Atlases.TryGetPose(shown, key, out var pose))
             {
-                if (blend is { } fade && bound is { } reach)
-                {
-                    bound = FrameOf(fade.From, painter.Density).Reach is { } left ? SKRect.Union(reach, left) : null;
-                }
-
-                // A figure that no pose of its animations would bring on screen need not be placed to be left out.
-                if (bound is { } all && !painter.IsVisible(all))
-                {
-                    return true;
-                }
-
                 Span<PlacedBone> placed = stackalloc PlacedBone[rig.Bones.Count];
                 PlaceBones(placed, time, blend);
                 pose = MeshOf(shown, placed, time, m with { M31 = 0, M32 = 0 }, null);

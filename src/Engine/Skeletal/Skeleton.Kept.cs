@@ -33,7 +33,7 @@ public sealed partial class Skeleton
         }
 
         var density = painter.Density;
-        var (frame, time, bound) = FrameOf(current, density);
+        var (frame, time, _) = FrameOf(current, density);
         var blend = Blending(density);
         var key = new PoseKey(rig, look = look != 0 ? look : rig.LookOf(LookName()), current.Animation, frame, turn,
             density, blend?.From.Animation, blend?.Frame ?? 0, blend?.Step ?? 0);
@@ -46,17 +46,6 @@ public sealed partial class Skeleton
             {
                 painter.Poses.Declined++;
                 return false;
-            }
-
-            // A figure that no pose of its animations would bring on screen need not be placed to be left out.
-            if (blend is { } fade && bound is { } reach)
-            {
-                bound = FrameOf(fade.From, density).Reach is { } left ? SKRect.Union(reach, left) : null;
-            }
-
-            if (bound is { } all && !painter.IsVisible(all))
-            {
-                return true;
             }
 
             var (made, declined) = Rasterise(painter, time, blend, now);
@@ -78,6 +67,31 @@ public sealed partial class Skeleton
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether no pose of the animation that shows, nor of the one that it blends from, would bring the figure on the
+    /// screen; a figure without an animation may always show.
+    /// </summary>
+    private bool IsOutOfSight(Painter painter)
+    {
+        var density = painter.Density;
+        if (FrameOf(current, density).Reach is not { } reach)
+        {
+            return false;
+        }
+
+        if (fadeLeft > 0 && previous.Animation is not null)
+        {
+            if (FrameOf(previous, density).Reach is not { } left)
+            {
+                return false;
+            }
+
+            reach = SKRect.Union(reach, left);
+        }
+
+        return !painter.IsVisible(reach);
     }
 
     /// <summary>

@@ -64,6 +64,13 @@ public sealed partial class Skeleton(Rig rig) : Graphic
 
     protected internal override void Draw(Painter painter, SKRect rect)
     {
+        // Out of sight, a figure asks for no pose and no atlas, and so keeps none of them in use: those of a floor
+        // scrolled past can go, and it costs next to nothing.
+        if (Painter.KeepsPictures && IsOutOfSight(painter))
+        {
+            return;
+        }
+
         var kept = Painter.KeepsPictures && (painter.Card is { } card && !painter.Canvas.IsKeeping
             ? DrawFromAtlas(painter, card)
             : DrawKept(painter));

@@ -191,6 +191,41 @@ public sealed class KeptPoseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_figure_out_of_sight_keeps_no_pose_in_use_and_asks_for_no_atlas()
+    {
+        using var card = OffscreenCard.OpenIfInstalled();
+        using var surface = SKSurface.Create(new SKImageInfo(360, 640));
+        var (painter, cat) = (studio.App.Painter, studio.Show(Ui.Figure("Cat", "Calico", "Dough").At(180, 320)));
+        studio.App.Screen.Resize(360, 640);
+        DrawFor(seconds: 2, surface.Canvas);
+        Assert.NotEqual(0, painter.Poses.Count);
+
+        // Walked off the screen and not shown since, its poses give way to the next that a full budget has no room for.
+        cat.At(-1000, 320);
+        DrawFor(seconds: KeptPoses.FreshMilliseconds / 1000.0, surface.Canvas);
+        painter.Poses.Budget = painter.Poses.Bytes;
+        Assert.True(painter.Poses.HasRoom(1, (long)(Time.UnscaledNow * 1000)));
+
+        if (card is not null)
+        {
+            using var recorder = new SKPictureRecorder();
+            DrawFor(seconds: 1, recorder.BeginRecording(SKRect.Create(360, 640)), card.Gpu);
+            recorder.EndRecording().Dispose();
+            Assert.Equal(0, painter.Atlases.Count);
+            Assert.False(painter.Atlases.AwaitComposing());
+        }
+
+        void DrawFor(double seconds, SKCanvas canvas, GRContext? gpu = null)
+        {
+            for (var frame = 0; frame < seconds * 30; frame++)
+            {
+                studio.App.Frame(1.0 / 30);
+                studio.App.Draw(canvas, card: gpu);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Rigs))]
     public void On_the_card_a_figure_is_one_draw_from_its_skins_atlas_and_looks_as_it_does_drawn_live(string rig)
