@@ -203,7 +203,7 @@ public sealed class KeptPoseTests : IDisposable
 
         // Walked off the screen and not shown since, its poses give way to the next that a full budget has no room for.
         cat.At(-1000, 320);
-        DrawFor(seconds: KeptPoses.FreshMilliseconds / 1000.0, surface.Canvas);
+        DrawFor(seconds: (KeptPoses.FreshMilliseconds / 1000.0) + 1, surface.Canvas);
         painter.Poses.Budget = painter.Poses.Bytes;
         Assert.True(painter.Poses.HasRoom(1, (long)(Time.UnscaledNow * 1000)));
 
