@@ -20,6 +20,12 @@ public sealed class Sprite
     /// </summary>
     private const double ForgottenSeconds = 15;
 
+    /// <summary>
+    /// Seconds for which a raster made ahead and not drawn yet is kept: long enough for the windows and breeds that
+    /// the first minutes of play bring, after which a window never opened holds none of its pictures all day.
+    /// </summary>
+    private const double AheadSeconds = 120;
+
     private static readonly ConcurrentDictionary<string, Sprite> Files = new();
 
     // The seconds of real time over which screens have been drawn in this process, and when to look for rasters to
@@ -93,7 +99,8 @@ public sealed class Sprite
             // Nothing is dropped to make room, because the main thread may be drawing it.
             if (rasters.Count < RastersKept && !rasters.Exists(entry => entry.Density == density))
             {
-                rasters.Insert(0, new Kept(density, Rasterise(density), 0, shown ?? double.NaN));
+                var until = shown is { } last ? last + ForgottenSeconds : clock + AheadSeconds;
+                rasters.Insert(0, new Kept(density, Rasterise(density), 0, until));
             }
         }
     }
@@ -111,8 +118,8 @@ public sealed class Sprite
         var on = (card as GRContext)?.Handle ?? 0;
         lock (gate)
         {
-            // Once it shows, what was made ahead at another density begins to age as well; what is made ahead after
-            // that ages from the start.
+            // Once it shows, what was made ahead at another density is kept no longer than what is drawn now; what is
+            // made ahead after that ages from when the sprite last showed.
             var now = clock;
             if (shown is null)
             {
@@ -154,7 +161,7 @@ public sealed class Sprite
                 rasters.RemoveAt(0);
             }
 
-            rasters.Add(new Kept(density, image, on, now));
+            rasters.Add(new Kept(density, image, on, now + ForgottenSeconds));
             return image;
         }
     }
@@ -173,8 +180,9 @@ public sealed class Sprite
 
     /// <summary>
     /// Notes a screen drawn, <paramref name="seconds"/> of real time after the one before, and once a second lets go
-    /// of the rasters that have not been drawn for a while. Only the thread that draws calls this; a frame it recorded
-    /// holds what it draws, so a raster let go may still be in one.
+    /// of the rasters whose time is up: those not drawn for a while, and those made ahead long ago and never drawn.
+    /// Only the thread that draws calls this; a frame it recorded holds what it draws, so a raster let go may still be
+    /// in one.
     /// </summary>
     internal static void EndScreen(double seconds)
     {
@@ -185,7 +193,6 @@ public sealed class Sprite
         }
 
         nextSweep = clock + 1;
-        var before = clock - ForgottenSeconds;
         for (var next = 0; ReadAt(next) is { } sprite; next++)
         {
             lock (sprite.gate)
@@ -193,7 +200,7 @@ public sealed class Sprite
                 var rasters = sprite.rasters;
                 for (var i = rasters.Count - 1; i >= 0; i--)
                 {
-                    if (rasters[i].Shown < before)
+                    if (rasters[i].Until < clock)
                     {
                         rasters[i].Image.Dispose();
                         rasters.RemoveAt(i);
@@ -283,10 +290,10 @@ public sealed class Sprite
     }
 
     /// <summary>
-    /// A raster of the sprite, the card it is on (none in memory), and when it was last drawn, by the clock of the
-    /// screens; one made ahead and not drawn yet is kept for when it shows.
+    /// A raster of the sprite, the card it is on (none in memory), and until when it is kept by the clock of the
+    /// screens: a while after it was last drawn, or, made ahead and not drawn yet, a longer while after it was made.
     /// </summary>
-    private sealed class Kept(float density, SKImage image, nint card, double shown)
+    private sealed class Kept(float density, SKImage image, nint card, double until)
     {
         public float Density => density;
 
@@ -294,8 +301,8 @@ public sealed class Sprite
 
         public nint Card => card;
 
-        public double Shown { get; private set; } = shown;
+        public double Until { get; private set; } = until;
 
-        public void Use(double now) => Shown = now;
+        public void Use(double now) => Until = now + ForgottenSeconds;
     }
 }

@@ -30,6 +30,35 @@ public sealed class SpriteRasterTests : SpaTestBase
         Assert.Equal(first.GetPixelSpan().ToArray(), again.GetPixelSpan().ToArray());
     }
 
+    [Fact]
+    public void A_picture_made_ahead_and_never_shown_is_let_go_after_two_minutes_of_play()
+    {
+        using var game = Open(SpaSaves.Full(3));
+        var file = Path.Combine(Path.GetTempPath(), $"lumenest-ahead-{Guid.NewGuid():N}.svg");
+        File.WriteAllText(
+            file, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20"><rect width="40" height="20"/></svg>""");
+        try
+        {
+            // Made ahead as the game makes a window's pictures while the title shows, for a window that stays shut.
+            game.App.Capture().Dispose();
+            var sprite = Sprite.FromFile(file);
+            sprite.Prepare(game.App.Screen.Scale);
+            Assert.Single(sprite.Rasters);
+
+            game.Skip(90);
+            game.App.Capture().Dispose();
+            Assert.Single(sprite.Rasters);
+
+            game.Skip(40);
+            game.App.Capture().Dispose();
+            Assert.Empty(sprite.Rasters);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     /// <summary>The middle of the shop's awning, with the shop open and settled.</summary>
     private static SKPixmap ShopCorner(TestGame game, out Sprite awning)
     {
