@@ -280,7 +280,41 @@ internal sealed partial class Probe
             + $"layers {painter.Layers.Bytes >> 20} MB, sprites {Sprite.RasterBytes >> 20} MB, Skia's cache {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() >> 20} MB, "
             + $"fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() >> 20} MB, "
             + $"{(card is null ? "no card" : $"the card's cache {cardBytes >> 20} MB")}, "
-            + $"managed heap {GC.GetTotalMemory(false) >> 20} MB of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+            + $"managed heap {GC.GetTotalMemory(false) >> 20} MB of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed"
+            + (card is null ? "" : $", the graphics driver's libraries {DriverMegabytes()} MB"));
+    }
+
+    /// <summary>
+    /// What the graphics driver's own libraries hold in memory, the compiler that Mesa's drivers load among them. The
+    /// stand-in driver brings these as a card's driver brings its own, so they count in the process but are not the
+    /// game's.
+    /// </summary>
+    private static long DriverMegabytes()
+    {
+        string[] driver = ["/dri/", "libLLVM", "libgallium", "libglapi", "libGLX_mesa", "libnvidia-gl"];
+        var (kilobytes, counts) = (0L, false);
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/smaps"))
+            {
+                // A mapping's line begins with its range of addresses; the lines after it up to the next are its own.
+                var range = line.Split(' ', 2)[0].Split('-');
+                if (range.Length == 2 && range.All(half => half.Length > 0 && half.All(char.IsAsciiHexDigit)))
+                {
+                    counts = driver.Any(line.Contains);
+                }
+                else if (counts && line.StartsWith("Rss:", StringComparison.Ordinal))
+                {
+                    kilobytes += long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim());
+                }
+            }
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+
+        return kilobytes >> 10;
     }
 
     private void PrintFrames(string what, string aim = "")
